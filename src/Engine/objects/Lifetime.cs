@@ -1,0 +1,118 @@
+// Deferred destruction: Destroy marks and queues; the end of the frame runs OnDisable and
+// OnDestroy (object before children) and detaches. A second Destroy is a no-op. Routines of a
+// destroyed behaviour stop at the call, not at the end of the frame.
+namespace Peliaro.Engine;
+
+internal static class Lifetime
+{
+    private static readonly List<EngineObject> Pending = new();
+    private static readonly List<EngineObject> Draining = new();
+
+    public static void Destroy(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        if (obj is Transform)
+        {
+            Log.Error($"Cannot destroy the transform of '{obj.name}': destroy its GameObject instead.");
+            return;
+        }
+        obj.IsDestroyPending = true;
+        switch (obj)
+        {
+            case GameObject go:
+                StopRoutinesBelow(go);
+                break;
+            case Behaviour b:
+                Routines.StopAll(b);
+                break;
+        }
+        Pending.Add(obj);
+    }
+
+    public static bool HasPending => Pending.Count > 0;
+
+    /// <summary>Runs every pending destruction, including those that OnDestroy handlers queue.</summary>
+    public static void Flush()
+    {
+        while (Pending.Count > 0)
+        {
+            Draining.AddRange(Pending);
+            Pending.Clear();
+            foreach (var obj in Draining) DestroyNow(obj);
+            Draining.Clear();
+        }
+    }
+
+    /// <summary>Destroys at once; used by scene unloads at the frame boundary.</summary>
+    public static void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private static void DestroyObject(GameObject go)
+    {
+        StopRoutinesBelow(go);
+        CallDestroyBelow(go);
+        var t = go.transform;
+        if (t.parent != null) t.DetachFromParentForDestroy();
+        else go.scene?.RemoveRoot(go);
+        MarkDestroyedBelow(go);
+    }
+
+    private static void StopRoutinesBelow(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Behaviour b) Routines.StopAll(b);
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) StopRoutinesBelow(t.GetChild(i).gameObject);
+    }
+
+    private static void CallDestroyBelow(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) Lifecycle.CallDestroy(b);
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) CallDestroyBelow(t.GetChild(i).gameObject);
+    }
+
+    private static void MarkDestroyedBelow(GameObject go)
+    {
+        go.IsDestroyed = true;
+        go.IsDestroyPending = false;
+        go.ActiveInHierarchyCache = false;
+        foreach (var c in go.Components)
+        {
+            c.IsDestroyed = true;
+            c.IsDestroyPending = false;
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) MarkDestroyedBelow(t.GetChild(i).gameObject);
+    }
+
+    private static void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b) Lifecycle.CallDestroy(b);
+        c.IsDestroyed = true;
+        c.IsDestroyPending = false;
+        if (c.IsAttached) c.gameObject.DetachComponent(c);
+    }
+
+    public static void Reset()
+    {
+        Pending.Clear();
+        Draining.Clear();
+    }
+}

@@ -1,0 +1,83 @@
+// The per-frame walk lists: behaviours in creation order, and those waiting for Start.
+// Lists only grow during a frame; destroyed entries are compacted at the frame boundary,
+// so walks by index are never broken by a destruction.
+namespace Peliaro.Engine;
+
+internal static class World
+{
+    private static readonly List<Behaviour> Updaters = new(1024);
+    private static readonly List<Behaviour> LateUpdaters = new(256);
+    private static readonly List<Behaviour> StartQueue = new(256);
+
+    public static void Register(Behaviour b)
+    {
+        if (b.Slots.HasUpdate) Updaters.Add(b);
+        if (b.Slots.HasLateUpdate) LateUpdaters.Add(b);
+    }
+
+    public static void QueueStart(Behaviour b)
+    {
+        b.StartQueued = true;
+        StartQueue.Add(b);
+    }
+
+    public static void RunStarts()
+    {
+        int count = StartQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = StartQueue[i];
+            if (b.Started || b.IsDestroyed || !b.EnabledInHierarchy) continue;
+            b.Started = true;
+            Lifecycle.Guard(b, static x => x.Start(), "Start");
+        }
+        // Keep what was queued during the walk; drop started, dead and disabled entries
+        // (a disabled one is queued again when it is next enabled).
+        int kept = 0;
+        for (int i = 0; i < StartQueue.Count; i++)
+        {
+            var b = StartQueue[i];
+            bool keep = i >= count && !b.Started && !b.IsDestroyed;
+            if (keep) StartQueue[kept++] = b;
+            else b.StartQueued = b.StartQueued && keep;
+        }
+        StartQueue.RemoveRange(kept, StartQueue.Count - kept);
+    }
+
+    public static void RunUpdates()
+    {
+        int count = Updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = Updaters[i];
+            if (!b.Started || !b.EnabledInHierarchy || b.IsDestroyed) continue;
+            try { b.Update(); }
+            catch (Exception e) { Log.Error($"Update of {b.GetType().Name} on '{b.name}' threw: {e}"); }
+        }
+    }
+
+    public static void RunLateUpdates()
+    {
+        int count = LateUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = LateUpdaters[i];
+            if (!b.Started || !b.EnabledInHierarchy || b.IsDestroyed) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { Log.Error($"LateUpdate of {b.GetType().Name} on '{b.name}' threw: {e}"); }
+        }
+    }
+
+    public static void Compact()
+    {
+        Updaters.RemoveAll(static b => b.IsDestroyed);
+        LateUpdaters.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    public static void Reset()
+    {
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        StartQueue.Clear();
+    }
+}

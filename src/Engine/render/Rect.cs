@@ -1,0 +1,56 @@
+// An axis-aligned rectangle, y-up: (x, y) is the bottom-left corner.
+using System.Numerics;
+
+namespace Peliaro.Engine;
+
+public struct Rect : IEquatable<Rect>
+{
+    public float x;
+    public float y;
+    public float width;
+    public float height;
+
+    public Rect(float x, float y, float width, float height)
+    {
+        this.x = x;
+        this.y = y;
+        this.width = width;
+        this.height = height;
+    }
+
+    public Rect(Vector2 position, Vector2 size) : this(position.X, position.Y, size.X, size.Y) { }
+
+    public static Rect MinMaxRect(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+
+    public Vector2 position
+    {
+        readonly get => new(x, y);
+        set { x = value.X; y = value.Y; }
+    }
+
+    public Vector2 size
+    {
+        readonly get => new(width, height);
+        set { width = value.X; height = value.Y; }
+    }
+
+    public readonly Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public readonly Vector2 min => new(xMin, yMin);
+    public readonly Vector2 max => new(xMax, yMax);
+    public readonly float xMin => MathF.Min(x, x + width);
+    public readonly float yMin => MathF.Min(y, y + height);
+    public readonly float xMax => MathF.Max(x, x + width);
+    public readonly float yMax => MathF.Max(y, y + height);
+
+    public readonly bool Contains(Vector2 point) => point.X >= xMin && point.X < xMax && point.Y >= yMin && point.Y < yMax;
+
+    public readonly bool Overlaps(Rect other) => other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
+
+    public static bool operator ==(Rect p, Rect q) => p.Equals(q);
+    public static bool operator !=(Rect p, Rect q) => !p.Equals(q);
+
+    public readonly bool Equals(Rect other) => x == other.x && y == other.y && width == other.width && height == other.height;
+    public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
+    public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
+    public override readonly string ToString() => $"(x:{x:0.##}, y:{y:0.##}, width:{width:0.##}, height:{height:0.##})";
+}

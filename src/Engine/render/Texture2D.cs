@@ -1,0 +1,75 @@
+// A texture: RGBA8 pixels kept on the CPU, bottom row first (y-up), uploaded by the drawing
+// backend when first drawn or after Apply.
+namespace Peliaro.Engine;
+
+public class Texture2D : EngineObject, IDisposable
+{
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        this.width = width;
+        this.height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>RGBA8, rows from the bottom up.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by Apply so the backend knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The backend's GPU copy, if any.</summary>
+    internal object? BackendHandle { get; set; }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = Index(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = Index(x, y);
+        Pixels[i] = Color.ToByte(c.r);
+        Pixels[i + 1] = Color.ToByte(c.g);
+        Pixels[i + 2] = Color.ToByte(c.b);
+        Pixels[i + 3] = Color.ToByte(c.a);
+    }
+
+    public void Apply() => Version++;
+
+    private int Index(int x, int y) => (Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)) * 4;
+
+    /// <summary>Decodes a PNG (or any format stb_image reads); null when the bytes are not an image.</summary>
+    public static Texture2D? Decode(byte[] bytes, string name)
+    {
+        try
+        {
+            var image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var texture = new Texture2D(image.Width, image.Height) { name = name };
+            int row = image.Width * 4;
+            for (int y = 0; y < image.Height; y++)
+                Buffer.BlockCopy(image.Data, (image.Height - 1 - y) * row, texture.Pixels, y * row, row);
+            return texture;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            Log.Error($"Texture '{name}' could not be decoded: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        TextureReleaser?.Invoke(this);
+        BackendHandle = null;
+        IsDestroyed = true;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Set by the drawing backend to free GPU copies.</summary>
+    internal static Action<Texture2D>? TextureReleaser { get; set; }
+}

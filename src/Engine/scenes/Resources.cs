@@ -1,0 +1,172 @@
+// Typed loading by resource path from content/ (no extension in the path): one object per
+// (path, type) while loaded; null for a missing or empty path, never a throw. Templates are
+// recipes from the catalogue, returned as prototypes for Instantiate.
+using System.Text.Json;
+
+namespace Peliaro.Engine;
+
+public static partial class Resources
+{
+    private static readonly Dictionary<(string, Type), object> Loaded = new();
+    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new();
+    private static string? _root;
+
+    internal static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    /// <summary>The content folder: PELIARO_CONTENT_DIR, else the nearest "content" folder above the program.</summary>
+    public static string ContentRoot
+    {
+        get => _root ??= FindContentRoot();
+        set => _root = value;
+    }
+
+    static Resources() => AddBuiltInLoaders();
+
+    /// <summary>Registers how to load one asset type from a path without extension.</summary>
+    public static void AddLoader<T>(Func<string, T?> loader) where T : class => Loaders[typeof(T)] = loader;
+
+    public static T? Load<T>(string? path) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        path = path.Replace('\\', '/').Trim('/');
+        if (!IsSafe(path)) return null;
+        if (Loaded.TryGetValue((path, typeof(T)), out var cached) && IsUsable(cached)) return (T)cached;
+        var asset = LoadUncached<T>(path);
+        if (asset != null) Loaded[(path, typeof(T))] = asset;
+        return asset;
+    }
+
+    private static T? LoadUncached<T>(string path) where T : class
+    {
+        try
+        {
+            if (typeof(GameObject) == typeof(T)) return TemplateLibrary.Prototype(path) as T;
+            if (typeof(Component).IsAssignableFrom(typeof(T))) return TemplateLibrary.Prototype(path)?.GetComponent<T>();
+            if (Loaders.TryGetValue(typeof(T), out var loader)) return loader(FullPath(path)) as T;
+            if (typeof(EngineObject).IsAssignableFrom(typeof(T))) return null;
+            return LoadRecord<T>(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static T? LoadRecord<T>(string path) where T : class
+    {
+        var file = FullPath(path) + ".json";
+        if (!File.Exists(file)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), RecordOptions);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Record '{path}' is not valid JSON for {typeof(T).Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Frees one loaded asset; the next Load reads it again.</summary>
+    public static void UnloadAsset(object? asset)
+    {
+        if (asset == null) return;
+        foreach (var key in KeysOf(asset)) Loaded.Remove(key);
+        Release(asset);
+    }
+
+    internal static string FullPath(string path) => System.IO.Path.Combine(ContentRoot, path);
+
+    /// <summary>The file of a resource with the first extension that exists, or null.</summary>
+    public static string? FindFile(string fullPathWithoutExtension, params string[] extensions)
+    {
+        foreach (var ext in extensions)
+        {
+            var file = fullPathWithoutExtension + ext;
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    // Resource paths come from content; refuse any that would climb out of the content folder.
+    private static bool IsSafe(string path)
+    {
+        if (System.IO.Path.IsPathRooted(path) || path.Split('/').Contains(".."))
+        {
+            Log.Warning($"Resource path '{path}' leaves the content folder and is refused.");
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsUsable(object asset) => asset is not EngineObject e || e.IsAlive();
+
+    private static List<(string, Type)> KeysOf(object asset)
+    {
+        var keys = new List<(string, Type)>();
+        foreach (var (key, value) in Loaded)
+            if (ReferenceEquals(value, asset)) keys.Add(key);
+        return keys;
+    }
+
+    private static void Release(object asset)
+    {
+        switch (asset)
+        {
+            case GameObject prototype:
+                Lifetime.DestroyNow(prototype);
+                break;
+            case Component component:
+                Lifetime.DestroyNow(component.gameObject);
+                break;
+            case IDisposable disposable:
+                disposable.Dispose();
+                break;
+            case EngineObject obj:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private static void AddBuiltInLoaders()
+    {
+        AddLoader(static full =>
+        {
+            var file = FindFile(full, ".txt", ".json", ".svg", ".xml", ".csv", ".md");
+            return file == null ? null : new TextAsset(File.ReadAllText(file)) { name = System.IO.Path.GetFileNameWithoutExtension(file) };
+        });
+        AddLoader(static full =>
+        {
+            var file = FindFile(full, ".png", ".jpg");
+            return file == null ? null : Texture2D.Decode(File.ReadAllBytes(file), System.IO.Path.GetFileNameWithoutExtension(file));
+        });
+    }
+
+    private static string FindContentRoot()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable("PELIARO_CONTENT_DIR");
+        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = System.IO.Path.Combine(dir.FullName, "content");
+            if (File.Exists(System.IO.Path.Combine(candidate, ContentMarker))) return candidate;
+        }
+        return System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>The file that marks the content folder.</summary>
+    public const string ContentMarker = "CONTENT.md";
+
+    internal static void Reset()
+    {
+        foreach (var asset in Loaded.Values.Distinct().ToArray()) Release(asset);
+        Loaded.Clear();
+    }
+}

@@ -1,0 +1,65 @@
+// A fresh headless world per test: engine reset, empty catalogue, preferences in a temporary
+// folder, and a frame stepper on a fixed 60 Hz clock. Dispose resets again.
+using Peliaro.Engine;
+
+namespace Peliaro.TestSupport;
+
+public sealed class TestWorld : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly List<(LogLevel Level, string Message)> _log = new();
+    private readonly string _dataDirectory;
+
+    public TestWorld(bool keepCatalog = false)
+    {
+        Engine.Engine.Reset();
+        if (!keepCatalog) Catalog.Clear();
+        Backends.UseHeadless();
+        _dataDirectory = Path.Combine(Path.GetTempPath(), "peliaro-tests-" + Guid.NewGuid().ToString("N"));
+        Prefs.UseDirectory(_dataDirectory);
+        Log.ToConsole = false;
+        Log.MessageLogged += OnLog;
+    }
+
+    public string DataDirectory => _dataDirectory;
+
+    public ScriptedPointer Pointer => (ScriptedPointer)Backends.Pointer;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> LogLines => _log;
+
+    /// <summary>Runs `frames` frames of `seconds` each.</summary>
+    public void Step(int frames = 1, float seconds = FrameSeconds)
+    {
+        for (int i = 0; i < frames; i++) Engine.Engine.Step(seconds);
+    }
+
+    /// <summary>Steps until the condition holds, failing after `maxFrames`.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        throw new TimeoutException($"Condition not met after {maxFrames} frames.");
+    }
+
+    public bool Logged(string fragment)
+    {
+        foreach (var (_, message) in _log)
+            if (message.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private void OnLog(LogLevel level, string message) => _log.Add((level, message));
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        Engine.Engine.Reset();
+        try { Directory.Delete(_dataDirectory, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
