@@ -47,7 +47,7 @@ public static partial class Resources
         try
         {
             if (typeof(GameObject) == typeof(T)) return TemplateLibrary.Prototype(path) as T;
-            if (typeof(Component).IsAssignableFrom(typeof(T))) return TemplateLibrary.Prototype(path)?.GetComponent<T>();
+            if (typeof(Component).IsAssignableFrom(typeof(T))) return Load<GameObject>(path)?.GetComponent<T>();
             if (Loaders.TryGetValue(typeof(T), out var loader)) return loader(FullPath(path)) as T;
             if (typeof(EngineObject).IsAssignableFrom(typeof(T))) return null;
             return LoadRecord<T>(path);
