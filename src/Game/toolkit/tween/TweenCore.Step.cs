@@ -1,0 +1,222 @@
+// The per-frame step of a tween, its controller-list walk, its render inside a timeline and the
+// raising of events. The time shown by a step is the one computed by the previous step, and an
+// end (COMPLETE, REVERSE_COMPLETE) rendered by one step is raised at the start of the next.
+// A tween whose destruction was requested (Kill, a handle, auto-kill, its object destroyed) takes
+// no further step and raises nothing, although it stays linked until the end of the frame.
+using Peliaro.Engine;
+
+namespace Peliaro.Toolkit;
+
+public abstract partial class TweenCore
+{
+    private const StateFlag Stopped = StateFlag.PAUSED | StateFlag.UNACTIVE;
+
+    /// <summary>True once this tween or its scene object is being destroyed.</summary>
+    protected bool isDying => this.IsDestroyRequested() || gameObject.IsDestroyRequested();
+
+    /// <summary>A tween without a controller advances itself once per frame.</summary>
+    protected override void Update()
+    {
+        if (m_controller == null) computeTime(Time.deltaTime);
+    }
+
+    /// <summary>
+    /// Advances this tween's whole list, oldest first. The chain is read before any step runs, so
+    /// tweens that handlers create, move or destroy during the walk do not disturb it: a tween
+    /// added under the same controller is first advanced in the next frame.
+    /// </summary>
+    public void computeRecursiveTime(float deltaTime)
+    {
+        int first = TweenWalk.Collect(this);
+        int end = TweenWalk.Count;
+        try
+        {
+            for (int i = end - 1; i >= first; i--) TweenWalk.At(i).computeTime(deltaTime);
+        }
+        finally
+        {
+            TweenWalk.Release(first);
+        }
+    }
+
+    /// <summary>One step of this tween.</summary>
+    public virtual void computeTime(float deltaTime)
+    {
+        if (isDying) return;
+        if (m_completeEvent != TweenEvent.Type.NONE && raisePendingEnd()) return;
+        if ((m_stateFlag & Stopped) != 0) return;
+        if (m_remainDelay > 0f)
+        {
+            // The part of the frame beyond the delay is not deducted from the play.
+            m_remainDelay -= deltaTime;
+            if (m_remainDelay > 0f) return;
+        }
+        m_time = p_time;
+        p_time += m_direction * deltaTime;
+        float d = duration;
+        if (m_direction > 0f) stepForward(deltaTime, d);
+        else stepBackward(deltaTime, d);
+    }
+
+    // Raises the end recorded by the previous step; true when the step ends there. The handler may
+    // restart, replay or reverse the tween, so the flags are read after it.
+    private bool raisePendingEnd()
+    {
+        var pending = m_completeEvent;
+        if (pending == TweenEvent.Type.COMPLETE) raise(m_onComplete, TweenEvent.Type.COMPLETE);
+        else raise(m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE);
+        m_completeEvent = TweenEvent.Type.NONE;
+        if ((m_stateFlag & StateFlag.UNACTIVE) == 0) return false;
+        if ((m_stateFlag & StateFlag.AUTO_KILL) != 0 && m_timeline == null) Destroy(this);
+        return true;
+    }
+
+    private void stepForward(float deltaTime, float d)
+    {
+        if (m_time < 0f) return;
+        if (m_time == 0f)
+        {
+            m_time = 0f;
+            p_time = deltaTime;
+            if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
+            raise(m_onStart, TweenEvent.Type.START);
+            if (m_repeatCount >= 1) raise(m_onRepeat, TweenEvent.Type.REPEAT);
+            if (d == 0f)
+            {
+                endEmptyPlay(m_onComplete, TweenEvent.Type.COMPLETE);
+                return;
+            }
+        }
+        else if (m_time >= d)
+        {
+            m_completeEvent = TweenEvent.Type.COMPLETE;
+            m_time = d;
+            if (repeatsLeft())
+            {
+                if ((m_stateFlag & StateFlag.YOYO) != 0)
+                {
+                    p_time = d;
+                    m_direction = -m_direction;
+                }
+                else p_time = 0f;
+                beginRepeatDelay();
+            }
+            else finish();
+        }
+        render();
+    }
+
+    private void stepBackward(float deltaTime, float d)
+    {
+        if (m_time > d) return;
+        if (m_time == d)
+        {
+            p_time = d - deltaTime;
+            m_time = d;
+            if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
+            raise(m_onReverse, TweenEvent.Type.REVERSE);
+            if (m_repeatCount >= 1) raise(m_onRepeat, TweenEvent.Type.REPEAT);
+            if (d == 0f)
+            {
+                endEmptyPlay(m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE);
+                return;
+            }
+        }
+        else if (m_time <= 0f)
+        {
+            m_time = 0f;
+            m_completeEvent = TweenEvent.Type.REVERSE_COMPLETE;
+            if (repeatsLeft())
+            {
+                if ((m_stateFlag & StateFlag.YOYO) != 0)
+                {
+                    p_time = 0f;
+                    m_direction = -m_direction;
+                }
+                else p_time = d;
+                beginRepeatDelay();
+            }
+            else finish();
+        }
+        render();
+    }
+
+    private bool repeatsLeft() => m_repeat < 0 || m_repeatCount < m_repeat;
+
+    private void beginRepeatDelay()
+    {
+        m_remainDelay = m_repeatDelay;
+        m_repeatCount++;
+    }
+
+    private void finish()
+    {
+        p_time = 0f;
+        m_stateFlag |= StateFlag.UNACTIVE;
+    }
+
+    // A play of zero duration ends in the step that begins it, without rendering.
+    private void endEmptyPlay(EventDelegate? handler, TweenEvent.Type end)
+    {
+        raise(handler, end);
+        m_stateFlag |= StateFlag.UNACTIVE;
+        if ((m_stateFlag & StateFlag.AUTO_KILL) != 0 && m_timeline == null) Destroy(this);
+    }
+
+    private void render()
+    {
+        if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
+        renderTime(m_time);
+    }
+
+    /// <summary>Renders time t; the base only raises UPDATE.</summary>
+    public virtual void renderTime(float t) => raise(m_onUpdate, TweenEvent.Type.UPDATE);
+
+    /// <summary>
+    /// Renders this timeline child at its timeline's time t, raising START, COMPLETE, REVERSE and
+    /// REVERSE_COMPLETE as t crosses the child's span. The time shown is kept inside the span, so
+    /// a child that the timeline's step carries past an end rests exactly on that end's values.
+    /// </summary>
+    public virtual void computeSynchTime(float t)
+    {
+        if (isDying) return;
+        t -= m_delay;
+        float d = duration;
+        if (t <= 0f)
+        {
+            if (m_time <= 0f) return;
+            m_time = 0f;
+            raise(m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE);
+        }
+        else if (t >= d)
+        {
+            if (m_time >= d) return;
+            m_time = d;
+            raise(m_onComplete, TweenEvent.Type.COMPLETE);
+        }
+        if (m_time <= 0f) raise(m_onStart, TweenEvent.Type.START);
+        else if (m_time >= d) raise(m_onReverse, TweenEvent.Type.REVERSE);
+        if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
+        if (t < 0f) t = 0f;
+        else if (t > d) t = d;
+        p_time = m_time = t;
+        renderTime(t);
+    }
+
+    /// <summary>Delivers the shared event to a handler; a handler that throws is logged, not propagated.</summary>
+    protected void raise(EventDelegate? handler, TweenEvent.Type type)
+    {
+        if (handler == null) return;
+        try
+        {
+            handler(TweenEvent_.Instance.set(type, this));
+        }
+        catch (Exception e)
+        {
+            reportHandlerFailure(type, e);
+        }
+    }
+
+    private void reportHandlerFailure(TweenEvent.Type type, Exception e)
+        => Log.Error($"{type} handler of {GetType().Name} on '{name}' threw: {e}");
+}
