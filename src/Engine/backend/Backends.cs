@@ -6,11 +6,15 @@ public static class Backends
 {
     public static IWindowBackend Window { get; private set; } = new HeadlessWindow();
     public static IPointerBackend Pointer { get; private set; } = new ScriptedPointer();
+    internal static IAudioOutput Audio { get; private set; } = new SilentAudioOutput();
+    internal static ICaptureBackend Capture { get; set; } = new GeneratedCapture();
 
     public static void UseHeadless(int width = 1280, int height = 720)
     {
         Window = new HeadlessWindow(width, height);
         Pointer = new ScriptedPointer();
+        UseAudio(new SilentAudioOutput());
+        Capture = new GeneratedCapture();
     }
 
     /// <summary>Opens the native window and uses it for drawing and the mouse.</summary>
@@ -19,5 +23,13 @@ public static class Backends
         var window = new RaylibWindow(title, width, height);
         Window = window;
         Pointer = window;
+        UseAudio(RaylibAudioOutput.TryOpen() ?? (IAudioOutput)new SilentAudioOutput());
+        Capture = new OpenALCapture();
+    }
+
+    private static void UseAudio(IAudioOutput output)
+    {
+        Audio.Dispose();
+        Audio = output;
     }
 }
