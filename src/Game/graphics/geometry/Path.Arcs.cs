@@ -38,7 +38,9 @@ public partial class Path
     }
 
     // Degrees to radians through thousandths, wrapped to one turn (sign of the angle kept).
-    static float ClampDeg2Rad(float angle) => (int)(angle * 1000) % 360000 * 0.001f * Deg2Rad;
+    // The product is formed in double: in float, 90° comes out a hair above a quarter turn
+    // and the arc would end with a sliver piece.
+    static float ClampDeg2Rad(float angle) => (float)((int)(angle * 1000) % 360000 * 0.001 * Deg2Rad);
 
     public void arcTo(Vector2 pos, float rx, float ry, float a, bool largeF, bool sweepF)
         => arcTo(pos, rx, ry, a, largeF, sweepF, false, 0);
