@@ -73,8 +73,12 @@ public partial class RasterMesh
             Vector2 curP = mesh.displaced(cur);
             Vector2 nPrev = rightNormal(curP - prevP);
             int lastTriangle = -1;
-            for (int pos = curPos == c - 1 ? 0 : curPos + 1; pos < c; pos++)
+            // Once round the loop, back to the first corner: when the loop's last points
+            // coincide the walk starts further on, and must still end where it started, or the
+            // ring would close across the stroke with one stray triangle.
+            for (int step = 1; step <= c; step++)
             {
+                int pos = (curPos + step) % c;
                 int next = start + ndx[k + 1 + pos];
                 Vector2 nextP = mesh.displaced(next);
                 if (Vector2.DistanceSquared(nextP, curP) < CoincidentSq) continue;

@@ -72,16 +72,21 @@ public partial class Tesselator
                 if (FloatCompare.Approximately(second.X, firstPoint.X)) second.X += SegmentNudge;
                 if (FloatCompare.Approximately(second.Y, firstPoint.Y)) second.Y += SegmentNudge;
             }
-            m_type = m_vlength > 2 && isFinite(tess.m_data, m_vbegin, m_vlength) ? Type.POLY : Type.LINE;
+            m_type = m_vlength > 2 && isFillable(tess.m_data, m_vbegin, m_vlength) ? Type.POLY : Type.LINE;
         }
 
-        // NaN or infinite points (bad content) are never filled: they would crash the
-        // polygon tessellator and give garbage triangles elsewhere.
-        static bool isFinite(System.Numerics.Vector2[] v, int begin, int len)
+        // NaN or infinite points (bad content) are never filled: they would crash the polygon
+        // tessellator and give garbage triangles elsewhere. A ring of repeated points, or one
+        // lying on a horizontal or vertical line, covers nothing and is not filled either.
+        static bool isFillable(System.Numerics.Vector2[] v, int begin, int len)
         {
+            var box = BoundRect.Empty;
             for (int i = begin; i < begin + len; i++)
+            {
                 if (!FloatCompare.IsFinite(v[i])) return false;
-            return true;
+                box.inflate(v[i]);
+            }
+            return box.width > 0 && box.height > 0;
         }
 
         // Joins p's overlap group into this one when their bounds touch or overlap.

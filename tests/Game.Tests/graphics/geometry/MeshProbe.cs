@@ -23,9 +23,11 @@ internal static class MeshProbe
         return sum;
     }
 
-    // Number of non-degenerate triangles of a submesh that contain p.
+    // Number of non-degenerate triangles of a submesh that contain p, nudged off the edges
+    // that neighbouring triangles share.
     public static int Coverage(RasterMesh mesh, Vector2 p, int subMesh = 0)
     {
+        p += new Vector2(0.0123f, 0.0071f);
         var t = mesh.subMeshes[subMesh];
         int count = 0;
         for (int i = 0; i < t.length; i += 3)
