@@ -306,4 +306,26 @@ public class TesselatorTests
             Assert.Equal(mesh.uv1.data[..mesh.uv1.length], uv1);
         }
     }
+
+    [Fact]
+    public void RepeatedFillAndStrokeAllocateNothing()
+    {
+        var path = new Path();
+        path.drawEllipse(V(0, 0), 50, 30);
+        path.drawStar(V(200, 0), 20, 50, 6, 0);
+        Overlapping(path);
+        FigureEight(path);
+        Concave(path);
+        void Draw()
+        {
+            RasterMesh mesh = Fill(path, FillRule.EVEN_ODD);
+            for (int s = 0; s < path.m_pathCount; s++) Stroke(path, mesh, s, 3, LineJoint.ROUND, LineCap.ROUND);
+            mesh.resizeUVs();
+        }
+        Draw();
+        Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
