@@ -1,3 +1,4 @@
+// The GLU adapter on its own: boundary loops, signs and filled area per winding rule.
 using System.Numerics;
 
 namespace Peliaro.Graphics.Tests;

@@ -1,3 +1,4 @@
+// Strokes of open and closed sub-paths with each joint and cap, and the stroke fringe.
 using System.Drawing;
 using System.Numerics;
 
