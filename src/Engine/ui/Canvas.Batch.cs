@@ -157,13 +157,13 @@ public sealed partial class Canvas
             EnsureCapacity(VertexCount + vertices.Length, IndexCount + indices.Length);
             var m = entry.Graphic.transform.localToWorldMatrix * canvasFromWorld;
             int baseVertex = VertexCount;
+            var tint = entry.Graphic.Tint;
+            tint.a *= entry.Alpha;
             for (int i = 0; i < vertices.Length; i++)
             {
                 ref readonly var v = ref vertices[i];
                 Positions[VertexCount] = Vector3.Transform(v.position, m);
-                var c = v.color;
-                c.a *= entry.Alpha;
-                Colors[VertexCount] = c;
+                Colors[VertexCount] = v.color * tint;
                 Uv0[VertexCount] = v.uv0;
                 Uv1[VertexCount] = v.uv1;
                 Uv2[VertexCount] = v.uv2;
