@@ -2,7 +2,7 @@
 // backend when first drawn or after Apply.
 namespace Peliaro.Engine;
 
-public class Texture2D : Texture, IDisposable
+public class Texture2D : EngineObject, IDisposable
 {
     public Texture2D(int width, int height)
     {
@@ -12,8 +12,8 @@ public class Texture2D : Texture, IDisposable
         Pixels = new byte[width * height * 4];
     }
 
-    public override int width { get; }
-    public override int height { get; }
+    public int width { get; }
+    public int height { get; }
 
     /// <summary>RGBA8, rows from the bottom up.</summary>
     public byte[] Pixels { get; }
