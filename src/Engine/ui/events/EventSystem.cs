@@ -23,6 +23,8 @@ public static class EventSystem
 
     private static readonly PointerEventData Pointer = new();
     private static readonly List<ISceneRaycaster> SceneRaycasters = new();
+    // Objects that received enter and no exit yet, nearest to the target first.
+    private static readonly List<GameObject> Hovered = new();
     private static bool _overSomething;
 
     /// <summary>Whether pointer events are dispatched (false while touch is locked).</summary>
@@ -136,25 +138,27 @@ public static class EventSystem
         UpdateHover(data, null);
     }
 
-    /// <summary>Exit from the old target up to the common ancestor, then enter down from the new one.</summary>
+    /// <summary>
+    /// Exit to every entered object that is not the new target or one of its ancestors (nearest
+    /// first), then enter from the new target up to the first object already entered.
+    /// </summary>
     private static void UpdateHover(PointerEventData data, GameObject? target)
     {
-        var old = data.pointerEnter;
-        if (old == target) return;
-        var common = CommonAncestor(old, target);
-        for (var t = old?.transform; t != null && t.gameObject != common; t = t.parent)
-            ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerExitHandler);
+        if (data.pointerEnter == target && (target != null || Hovered.Count == 0)) return;
+        for (int i = 0; i < Hovered.Count; i++)
+        {
+            var h = Hovered[i];
+            if (target != null && target.transform.IsChildOf(h.transform)) continue;
+            Hovered.RemoveAt(i--);
+            ExecuteEvents.Execute(h, data, ExecuteEvents.pointerExitHandler);
+        }
         data.pointerEnter = target;
-        for (var t = target?.transform; t != null && t.gameObject != common; t = t.parent)
+        int insert = 0;
+        for (var t = target?.transform; t != null && !Hovered.Contains(t.gameObject); t = t.parent)
+        {
+            Hovered.Insert(insert++, t.gameObject);
             ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler);
-    }
-
-    private static GameObject? CommonAncestor(GameObject? a, GameObject? b)
-    {
-        if (a == null || b == null) return null;
-        for (var t = a.transform; t != null; t = t.parent)
-            if (b.transform.IsChildOf(t)) return t.gameObject;
-        return null;
+        }
     }
 
     private static void Forget(PointerEventData data)
@@ -163,6 +167,7 @@ public static class EventSystem
         data.rawPointerPress = null;
         data.pointerDrag = null;
         data.pointerEnter = null;
+        Hovered.Clear();
         data.dragging = false;
         data.eligibleForClick = false;
     }
