@@ -15,6 +15,7 @@ public static class ContentCatalog
         {
             if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
             Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
+            Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         }
     }
 }

@@ -8,6 +8,7 @@ public static class Catalog
 
     private static readonly List<SceneEntry> Scenes = new();
     private static readonly Dictionary<string, Action<GameObject>> Templates = new();
+    private static readonly Dictionary<string, Type[]> TemplateRoots = new();
 
     public static IReadOnlyList<SceneEntry> BuildList => Scenes;
 
@@ -23,6 +24,13 @@ public static class Catalog
     /// <summary>Registers a template: the recipe fills the given root object.</summary>
     public static void AddTemplate(string name, Action<GameObject> build) => Templates[name] = build;
 
+    /// <summary>Registers a template whose root is made with these components (an interface root takes a RectTransform).</summary>
+    public static void AddTemplate(string name, Action<GameObject> build, params Type[] rootComponents)
+    {
+        Templates[name] = build;
+        TemplateRoots[name] = rootComponents;
+    }
+
     public static SceneEntry? FindScene(string name)
     {
         foreach (var s in Scenes)
@@ -34,10 +42,13 @@ public static class Catalog
 
     internal static Action<GameObject>? FindTemplate(string name) => Templates.GetValueOrDefault(name);
 
+    internal static Type[] TemplateRootComponents(string name) => TemplateRoots.GetValueOrDefault(name) ?? Type.EmptyTypes;
+
     /// <summary>Forgets everything registered (tests build their own catalogue).</summary>
     public static void Clear()
     {
         Scenes.Clear();
         Templates.Clear();
+        TemplateRoots.Clear();
     }
 }

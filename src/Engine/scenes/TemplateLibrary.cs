@@ -11,7 +11,7 @@ internal static class TemplateLibrary
         SceneManager.BeginTemplate();
         try
         {
-            var root = new GameObject(System.IO.Path.GetFileName(name));
+            var root = new GameObject(System.IO.Path.GetFileName(name), Catalog.TemplateRootComponents(name));
             try
             {
                 recipe(root);
