@@ -49,8 +49,8 @@ internal sealed class KeyboardFixture
     {
         Keyboard.show(layout, voices, hilighter, Listener, false);
         SubscribeKeys();
-        World.StepUntil(() => Keyboard.isVisible, 200);
-        World.Step();
+        // shown, and the show has ended (the safe touch area is off again)
+        World.StepUntil(() => Keyboard.isVisible && !Keyboard.m_safeTouchArea!.activeSelf, 200);
         return this;
     }
 
