@@ -262,6 +262,14 @@ public class Camera : Behaviour
         return new Vector3(p.X, p.Y, p.Z) / w;
     }
 
+    /// <summary>A new world keeps no handlers of the old one.</summary>
+    internal static void ResetStatics()
+    {
+        onPostRender = null;
+        current = null;
+        Enabled.Clear();
+    }
+
     internal static void RaisePostRender(Camera camera)
     {
         try
