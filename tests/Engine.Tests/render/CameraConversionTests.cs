@@ -142,4 +142,16 @@ public class CameraConversionTests
         Assert.Empty(((RecordingGraphics)Backends.Graphics).Draws);
         Assert.Equal(1, ScreenCapture.CaptureScreenshotAsTexture().width);
     }
+
+    [Fact]
+    public void Instantiate_copies_the_camera_settings()
+    {
+        using var world = new TestWorld();
+        var camera = MakeCamera(new Vector3(1, 2, 3), orthographic: true, size: 7f, fov: 40f);
+        camera.depth = 4f;
+        camera.rect = new Rect(0.25f, 0f, 0.5f, 1f);
+        camera.nearClipPlane = 1f;
+        var copy = EngineObject.Instantiate(camera.gameObject).GetComponent<Camera>()!;
+        Assert.Equal((true, 7f, 40f, 4f, 1f, camera.rect), (copy.orthographic, copy.orthographicSize, copy.fieldOfView, copy.depth, copy.nearClipPlane, copy.rect));
+    }
 }
