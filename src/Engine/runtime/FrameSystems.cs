@@ -6,5 +6,6 @@ internal static class FrameSystems
     public static readonly IFrameSystem[] All =
     {
         RenderPipeline.Instance,
+        AudioSystem.Instance,
     };
 }
