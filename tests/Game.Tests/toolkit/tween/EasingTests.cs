@@ -149,5 +149,4 @@ public class EasingTests
     [InlineData(25, Ease.Linear)]
     public void Get_clamps_the_curve_number(int number, Ease expected)
         => Assert.Same(Easing.Get(expected), Easing.Get((Ease)number));
-
 }

@@ -96,7 +96,7 @@ public class TweenControlTests
         var probe = NewProbe();
         var trace = new TweenTrace();
         var older = Tween.Create(probe.gameObject, 1f, [TweenCore.Float(probe, "value", 1f)], TweenCore.InitialFlag.NONE, hub);
-        var newer = trace.Attach(Tween.Create(probe.gameObject, D, [TweenCore.Float(probe, "count", 1f)], TweenCore.InitialFlag.NONE, hub));
+        var newer = trace.Attach(Tween.Create(probe.gameObject, D, [TweenCore.Int(probe, "count", 1)], TweenCore.InitialFlag.NONE, hub));
         older.onUpdate += _ => { if (Time.frameCount == 9) newer.Kill(); };
         world.Step(12);
         Assert.Equal("1:INIT START UPDATE | 2-8:UPDATE", trace.ToString());
