@@ -29,6 +29,18 @@ internal sealed class TweenTrace
         return tween;
     }
 
+    /// <summary>Records the play events only: START, REVERSE, REPEAT, COMPLETE, REVERSE_COMPLETE.</summary>
+    public T AttachPlayEvents<T>(T tween, string label) where T : TweenCore
+    {
+        TweenCore.EventDelegate handler = e => Record(e, label);
+        tween.onStart += handler;
+        tween.onRepeat += handler;
+        tween.onReverse += handler;
+        tween.onComplete += handler;
+        tween.onReverseComplete += handler;
+        return tween;
+    }
+
     /// <summary>A handler that records into this trace, for option items.</summary>
     public TweenCore.EventDelegate Handler(string? label = null) => e => Record(e, label);
 
