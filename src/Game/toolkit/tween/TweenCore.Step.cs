@@ -14,6 +14,15 @@ public abstract partial class TweenCore
     /// <summary>True once this tween or its scene object is being destroyed.</summary>
     protected bool isDying => this.IsDestroyRequested() || gameObject.IsDestroyRequested();
 
+    // A dying tween is skipped. One destroyed before it ever woke (on an object never active) got
+    // no destruction hook, so it leaves its list here instead of staying linked for ever.
+    protected bool skipDying()
+    {
+        if (!isDying) return false;
+        if (!this.IsAlive()) controller = null;
+        return true;
+    }
+
     /// <summary>A tween without a controller advances itself once per frame.</summary>
     protected override void Update()
     {
@@ -42,7 +51,7 @@ public abstract partial class TweenCore
     /// <summary>One step of this tween.</summary>
     public virtual void computeTime(float deltaTime)
     {
-        if (isDying) return;
+        if (skipDying()) return;
         if (m_completeEvent != TweenEvent.Type.NONE && raisePendingEnd()) return;
         if ((m_stateFlag & Stopped) != 0) return;
         if (m_remainDelay > 0f)
@@ -179,7 +188,7 @@ public abstract partial class TweenCore
     /// </summary>
     public virtual void computeSynchTime(float t)
     {
-        if (isDying) return;
+        if (skipDying()) return;
         t -= m_delay;
         float d = duration;
         if (t <= 0f)

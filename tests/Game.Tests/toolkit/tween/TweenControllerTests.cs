@@ -170,4 +170,19 @@ public class TweenControllerTests
         Assert.Null(ptr.tween);
         Assert.Null(ptr.m_tween);
     }
+
+    [Fact]
+    public void A_list_tween_destroyed_on_an_object_that_was_never_active_leaves_the_list()
+    {
+        using var f = new Fixture();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var a = f.Add("a");
+        var tween = Tween.Create(hidden, 1f, [], TweenCore.InitialFlag.NONE, f.Hub);
+        EngineObject.Destroy(hidden);
+        f.World.Step(2);
+        Assert.Same(a, f.Hub.rootTween);
+        Assert.Null(a.next);
+        Assert.False(tween.IsAlive());
+    }
 }
