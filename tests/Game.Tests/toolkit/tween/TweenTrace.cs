@@ -18,21 +18,16 @@ internal sealed class TweenTrace
 
     public T Attach<T>(T tween, string? label = null) where T : TweenCore
     {
-        TweenCore.EventDelegate handler = e => Record(e, label);
+        var handler = Handler(label);
         tween.onInit += handler;
-        tween.onStart += handler;
         tween.onUpdate += handler;
-        tween.onRepeat += handler;
-        tween.onReverse += handler;
-        tween.onComplete += handler;
-        tween.onReverseComplete += handler;
-        return tween;
+        return AttachPlayEvents(tween, label, handler);
     }
 
     /// <summary>Records the play events only: START, REVERSE, REPEAT, COMPLETE, REVERSE_COMPLETE.</summary>
-    public T AttachPlayEvents<T>(T tween, string label) where T : TweenCore
+    public T AttachPlayEvents<T>(T tween, string? label, TweenCore.EventDelegate? handler = null) where T : TweenCore
     {
-        TweenCore.EventDelegate handler = e => Record(e, label);
+        handler ??= Handler(label);
         tween.onStart += handler;
         tween.onRepeat += handler;
         tween.onReverse += handler;
