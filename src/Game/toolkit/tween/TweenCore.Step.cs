@@ -66,6 +66,7 @@ public abstract partial class TweenCore
         if (pending == TweenEvent.Type.COMPLETE) raise(m_onComplete, TweenEvent.Type.COMPLETE);
         else raise(m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE);
         m_completeEvent = TweenEvent.Type.NONE;
+        if (isDying) return true;
         if ((m_stateFlag & StateFlag.UNACTIVE) == 0) return false;
         if ((m_stateFlag & StateFlag.AUTO_KILL) != 0 && m_timeline == null) Destroy(this);
         return true;
