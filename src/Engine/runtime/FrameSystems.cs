@@ -5,5 +5,7 @@ internal static class FrameSystems
 {
     public static readonly IFrameSystem[] All =
     {
+        RenderPipeline.Instance,
+        AudioSystem.Instance,
     };
 }

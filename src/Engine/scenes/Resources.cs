@@ -47,7 +47,7 @@ public static partial class Resources
         try
         {
             if (typeof(GameObject) == typeof(T)) return TemplateLibrary.Prototype(path) as T;
-            if (typeof(Component).IsAssignableFrom(typeof(T))) return TemplateLibrary.Prototype(path)?.GetComponent<T>();
+            if (typeof(Component).IsAssignableFrom(typeof(T))) return Load<GameObject>(path)?.GetComponent<T>();
             if (Loaders.TryGetValue(typeof(T), out var loader)) return loader(FullPath(path)) as T;
             if (typeof(EngineObject).IsAssignableFrom(typeof(T))) return null;
             return LoadRecord<T>(path);
@@ -147,6 +147,8 @@ public static partial class Resources
             var file = FindFile(full, ".png", ".jpg");
             return file == null ? null : Texture2D.Decode(File.ReadAllBytes(file), System.IO.Path.GetFileNameWithoutExtension(file));
         });
+        SpriteFile.Register();
+        AddLoader(AudioClipLoader.Load);
     }
 
     private static string FindContentRoot()

@@ -1,0 +1,42 @@
+// The command line of the game.
+namespace Peliaro.App;
+
+internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, string? Error)
+{
+    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT]";
+
+    public static AppOptions Parse(string[] args)
+    {
+        string? scene = null, screenshot = null;
+        int frames = -1, width = 1280, height = 720;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--scene":
+                    scene = Next();
+                    if (scene == null) return Fail("--scene needs a name");
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), out frames) || frames < 1) return Fail("--frames needs a positive number");
+                    break;
+                case "--screenshot":
+                    screenshot = Next();
+                    if (screenshot == null) return Fail("--screenshot needs a file name");
+                    break;
+                case "--size":
+                    var parts = Next()?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 64 || height < 64)
+                        return Fail("--size needs WIDTHxHEIGHT, at least 64x64");
+                    break;
+                default:
+                    return Fail($"unknown option '{args[i]}'");
+            }
+        }
+        if (screenshot != null && frames < 0) return Fail("--screenshot needs --frames");
+        return new AppOptions(scene, frames, screenshot, width, height, null);
+    }
+
+    private static AppOptions Fail(string error) => new(null, -1, null, 0, 0, error);
+}

@@ -1,0 +1,202 @@
+using Peliaro.Engine;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Engine.Tests.Objects;
+
+public sealed class LifecycleTests
+{
+    /// <summary>Records every lifecycle call into a shared journal.</summary>
+    private sealed class Probe : Behaviour
+    {
+        public static readonly List<string> Journal = new();
+
+        private string Tag => gameObject.name;
+
+        protected internal override void Awake() => Journal.Add($"{Tag}.Awake");
+        protected internal override void OnEnable() => Journal.Add($"{Tag}.OnEnable");
+        protected internal override void Start() => Journal.Add($"{Tag}.Start");
+        protected internal override void Update() => Journal.Add($"{Tag}.Update");
+        protected internal override void LateUpdate() => Journal.Add($"{Tag}.LateUpdate");
+        protected internal override void OnDisable() => Journal.Add($"{Tag}.OnDisable");
+        protected internal override void OnDestroy() => Journal.Add($"{Tag}.OnDestroy");
+    }
+
+    private static Probe AddProbe(GameObject go) => go.AddComponent<Probe>();
+
+    [Fact]
+    public void A_component_runs_its_lifecycle_in_order_across_frames()
+    {
+        using var world = new TestWorld();
+        Probe.Journal.Clear();
+        var go = new GameObject("a");
+        var probe = AddProbe(go);
+        Probe.Journal.Clear();
+
+        world.Step();
+        world.Step();
+        probe.enabled = false;
+        world.Step();
+        EngineObject.Destroy(go);
+        world.Step();
+
+        Assert.Equal(new[]
+        {
+            "a.Start", "a.Update", "a.LateUpdate",
+            "a.Update", "a.LateUpdate",
+            "a.OnDisable",
+            "a.OnDestroy",
+        }, Probe.Journal);
+    }
+
+    [Fact]
+    public void Awake_and_enable_wait_for_activation_and_follow_the_hierarchy()
+    {
+        using var world = new TestWorld();
+        Probe.Journal.Clear();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        AddProbe(parent);
+        AddProbe(child);
+        Assert.Empty(Probe.Journal);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "parent.Awake", "parent.OnEnable", "child.Awake", "child.OnEnable" }, Probe.Journal);
+        Probe.Journal.Clear();
+        parent.SetActive(false);
+        Assert.Equal(new[] { "parent.OnDisable", "child.OnDisable" }, Probe.Journal);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+    }
+
+    [Fact]
+    public void Destruction_is_deferred_to_the_end_of_the_frame_and_idempotent()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("doomed");
+        var child = new GameObject("child");
+        child.transform.SetParent(go.transform);
+        var probe = AddProbe(child);
+        world.Step();
+        Probe.Journal.Clear();
+
+        EngineObject.Destroy(go);
+        EngineObject.Destroy(go);
+        Assert.True(go.IsAlive());
+        Assert.True(probe.IsAlive());
+
+        world.Step();
+        Assert.False(go.IsAlive());
+        Assert.False(probe.IsAlive());
+        Assert.False(((GameObject?)null).IsAlive());
+        Assert.Equal("doomed", go.name);
+        Assert.Equal(1, Probe.Journal.Count(e => e == "child.OnDestroy"));
+        Assert.Equal(0, SceneManager.GetActiveScene().rootCount);
+    }
+
+    [Fact]
+    public void Destroying_one_component_keeps_the_others_and_the_object()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("two");
+        var first = AddProbe(go);
+        var second = AddProbe(go);
+        Assert.Equal(2, go.GetComponents<Probe>().Length);
+
+        EngineObject.Destroy(first);
+        world.Step();
+
+        Assert.False(first.IsAlive());
+        Assert.Same(second, go.GetComponent<Probe>());
+        Assert.True(go.IsAlive());
+    }
+
+    [Fact]
+    public void A_component_added_during_update_starts_and_updates_from_the_next_frame()
+    {
+        using var world = new TestWorld();
+        Probe.Journal.Clear();
+        var go = new GameObject("spawner");
+        var spawner = go.AddComponent<Spawner>();
+        world.Step();
+        Assert.Equal(new[] { "spawner.Awake", "spawner.OnEnable" }, Probe.Journal);
+        Probe.Journal.Clear();
+        world.Step();
+        Assert.Equal(new[] { "spawner.Start", "spawner.Update", "spawner.LateUpdate" }, Probe.Journal);
+        Assert.NotNull(spawner.Spawned);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public Probe? Spawned;
+
+        protected internal override void Update()
+        {
+            if (Spawned != null) return;
+            Spawned = gameObject.AddComponent<Probe>();
+        }
+    }
+
+    [Fact]
+    public void Lifecycle_exceptions_are_logged_and_contained()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("faulty");
+        go.AddComponent<Thrower>();
+        AddProbe(go);
+        Probe.Journal.Clear();
+        world.Step();
+        Assert.True(world.Logged("Update of Thrower"));
+        Assert.Contains("faulty.Update", Probe.Journal);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Hierarchy_notifications_reach_parent_and_child()
+    {
+        using var world = new TestWorld();
+        var a = new GameObject("a").AddComponent<HierarchyProbe>();
+        var b = new GameObject("b").AddComponent<HierarchyProbe>();
+        var child = new GameObject("child").AddComponent<HierarchyProbe>();
+
+        child.transform.SetParent(a.transform);
+        child.transform.SetParent(b.transform);
+
+        Assert.Equal(2, a.ChildrenChanged);
+        Assert.Equal(1, b.ChildrenChanged);
+        Assert.Equal(2, child.BeforeParentChanged);
+        Assert.Equal(2, child.ParentChanged);
+    }
+
+    private sealed class HierarchyProbe : Behaviour
+    {
+        public int ChildrenChanged, BeforeParentChanged, ParentChanged;
+        protected internal override void OnTransformChildrenChanged() => ChildrenChanged++;
+        protected internal override void OnBeforeTransformParentChanged() => BeforeParentChanged++;
+        protected internal override void OnTransformParentChanged() => ParentChanged++;
+    }
+
+    [Fact]
+    public void Find_objects_of_type_sees_active_objects_only()
+    {
+        using var world = new TestWorld();
+        var on = new GameObject("on").AddComponent<HierarchyProbe>();
+        var off = new GameObject("off");
+        off.AddComponent<HierarchyProbe>();
+        off.SetActive(false);
+        var survivor = new GameObject("survivor");
+        survivor.AddComponent<HierarchyProbe>();
+        EngineObject.DontDestroyOnLoad(survivor);
+
+        var found = EngineObject.FindObjectsOfType<HierarchyProbe>();
+        Assert.Equal(2, found.Length);
+        Assert.Contains(on, found);
+        Assert.Same(on.gameObject, GameObject.Find("on"));
+        Assert.Null(GameObject.Find("off"));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Peliaro.Engine;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Engine.Tests.Platform;
+
+public sealed class PrefsTests
+{
+    [Fact]
+    public void Values_round_trip_through_the_file_at_the_end_of_the_frame()
+    {
+        using var world = new TestWorld();
+        Prefs.SetInt("currentLevel", 3);
+        Prefs.SetFloat("LAST_UPDATE_REQUEST_VERSION_ID", 1.25f);
+        Prefs.SetString("NB_EXP_ITEM_0", "1Un café, s’il vous plaît !");
+        Prefs.SetFloat("weird", float.NaN);
+        Assert.False(File.Exists(Prefs.FilePath));
+        world.Step();
+        Assert.True(File.Exists(Prefs.FilePath));
+
+        Prefs.UseDirectory(world.DataDirectory);
+        Assert.Equal(3, Prefs.GetInt("currentLevel"));
+        Assert.Equal(1.25f, Prefs.GetFloat("LAST_UPDATE_REQUEST_VERSION_ID"));
+        Assert.Equal("1Un café, s’il vous plaît !", Prefs.GetString("NB_EXP_ITEM_0"));
+        Assert.True(float.IsNaN(Prefs.GetFloat("weird")));
+        Assert.Equal(7, Prefs.GetInt("levelActivity0", 7));
+        Assert.True(Prefs.HasKey("currentLevel"));
+        Assert.False(Prefs.HasKey("unlockNewLevel"));
+
+        Prefs.DeleteKey("currentLevel");
+        Assert.False(Prefs.HasKey("currentLevel"));
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"currentLevel\": ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"ints\": { \"currentLevel\": \"three\" } }")]
+    [InlineData("\0\0\0\0")]
+    public void A_corrupt_file_is_kept_aside_and_reported_and_the_game_starts_from_defaults(string content)
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        File.WriteAllText(Prefs.FilePath, content);
+        Prefs.UseDirectory(world.DataDirectory);
+
+        Assert.Equal(0, Prefs.GetInt("currentLevel"));
+        Assert.True(world.Logged("could not be read"));
+        var aside = Assert.Single(Directory.GetFiles(world.DataDirectory, Prefs.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        Prefs.SetInt("currentLevel", 1);
+        world.Step();
+        Prefs.UseDirectory(world.DataDirectory);
+        Assert.Equal(1, Prefs.GetInt("currentLevel"));
+    }
+
+    [Fact]
+    public void A_writer_killed_mid_write_leaves_the_last_complete_values()
+    {
+        using var world = new TestWorld();
+        var writer = Path.Combine(AppContext.BaseDirectory, "Peliaro.PrefsCrashWriter.dll");
+        Assert.True(File.Exists(writer), "the crash writer is built beside the tests");
+        var random = new System.Random(1234);
+        int lastConfirmed = -1;
+        for (int round = 0; round < 6; round++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(writer);
+            start.ArgumentList.Add(world.DataDirectory);
+            start.ArgumentList.Add((lastConfirmed + 1).ToString());
+            using var process = Process.Start(start)!;
+            // Let it write a few times, then kill it at an arbitrary moment.
+            int confirmations = 0;
+            int stopAfter = 3 + random.Next(5);
+            while (confirmations < stopAfter && process.StandardOutput.ReadLine() is { } line)
+            {
+                lastConfirmed = int.Parse(line);
+                confirmations++;
+            }
+            Thread.Sleep(random.Next(3));
+            process.Kill();
+            process.WaitForExit();
+
+            Prefs.UseDirectory(world.DataDirectory);
+            int counter = Prefs.GetInt("counter", -1);
+            Assert.True(counter >= lastConfirmed, $"round {round}: found {counter}, the writer had confirmed {lastConfirmed}");
+            Assert.Equal(PayloadFor(counter), Prefs.GetString("payload"));
+            Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.corrupt-*"));
+            lastConfirmed = counter;
+        }
+    }
+
+    // Must match the writer: a large value so that a write takes long enough to be interrupted.
+    private static string PayloadFor(int counter) => counter + ":" + new string((char)('a' + counter % 26), 300_000);
+}

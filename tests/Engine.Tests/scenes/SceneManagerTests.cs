@@ -1,0 +1,128 @@
+using Peliaro.Engine;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Engine.Tests.Scenes;
+
+public sealed class SceneManagerTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public static int Destroyed;
+        protected internal override void OnDestroy() => Destroyed++;
+    }
+
+    private static void Register()
+    {
+        Catalog.AddScene("Intro", _ => new GameObject("introRoot").AddComponent<Marker>());
+        Catalog.AddScene("Home", _ => new GameObject("homeRoot").AddComponent<Marker>());
+        Catalog.AddScene("Place", _ => new GameObject("placeRoot"), "scenes/places/Place");
+    }
+
+    [Fact]
+    public void Build_list_gives_indexes_and_paths()
+    {
+        using var world = new TestWorld();
+        Register();
+        Assert.Equal(2, SceneUtility.GetBuildIndexByScenePath("scenes/places/Place"));
+        Assert.Equal(1, SceneUtility.GetBuildIndexByScenePath("Home"));
+        Assert.Equal(-1, SceneUtility.GetBuildIndexByScenePath("scenes/missing"));
+    }
+
+    [Fact]
+    public void A_single_load_swaps_at_the_frame_boundary_and_keeps_survivors()
+    {
+        using var world = new TestWorld();
+        Register();
+        SceneManager.LoadScene("Intro");
+        Assert.Null(GameObject.Find("introRoot"));
+        world.Step();
+        var intro = GameObject.Find("introRoot")!;
+        Assert.Equal("Intro", intro.scene.name);
+        Assert.Equal("Intro", SceneManager.GetActiveScene().name);
+
+        var hub = new GameObject("hub");
+        EngineObject.DontDestroyOnLoad(hub);
+        Marker.Destroyed = 0;
+
+        SceneManager.LoadScene(1);
+        world.Step();
+
+        Assert.False(intro.IsAlive());
+        Assert.Equal(1, Marker.Destroyed);
+        Assert.True(hub.IsAlive());
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, SceneManager.sceneCount);
+    }
+
+    [Fact]
+    public void Additive_loads_keep_the_active_scene_and_unloading_it_picks_another()
+    {
+        using var world = new TestWorld();
+        Register();
+        SceneManager.LoadScene("Home");
+        world.Step();
+        var op = SceneManager.LoadSceneAsync("Place", LoadSceneMode.Additive);
+        Assert.False(op.isDone);
+        Assert.Equal(0f, op.progress);
+        world.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal(2, SceneManager.sceneCount);
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
+
+        var created = new GameObject("fresh");
+        Assert.Equal("Home", created.scene.name);
+
+        SceneManager.UnloadSceneAsync("Home");
+        world.Step();
+        Assert.False(created.IsAlive());
+        Assert.Equal("Place", SceneManager.GetActiveScene().name);
+        Assert.False(SceneManager.GetSceneByName("Home")?.isLoaded ?? false);
+    }
+
+    [Fact]
+    public void Unknown_scenes_give_a_finished_failed_operation()
+    {
+        using var world = new TestWorld();
+        Register();
+        var op = SceneManager.LoadSceneAsync("Nowhere");
+        Assert.NotNull(op);
+        Assert.True(op.isDone);
+        Assert.True(op.failed);
+        Assert.True(SceneManager.LoadSceneAsync(17).failed);
+        Assert.True(SceneManager.UnloadSceneAsync("Home").failed);
+    }
+
+    [Fact]
+    public void Survivors_reparented_under_a_scene_object_die_with_that_scene()
+    {
+        using var world = new TestWorld();
+        Register();
+        SceneManager.LoadScene("Intro");
+        world.Step();
+        var hub = new GameObject("hub");
+        EngineObject.DontDestroyOnLoad(hub);
+        var holder = new GameObject("DestroyOnLoad");
+        hub.transform.SetParent(holder.transform);
+        Assert.Equal("Intro", hub.scene.name);
+
+        SceneManager.LoadScene("Home");
+        world.Step();
+        Assert.False(hub.IsAlive());
+    }
+
+    [Fact]
+    public void A_scene_recipe_that_throws_is_logged_and_the_scene_still_loads()
+    {
+        using var world = new TestWorld();
+        Catalog.AddScene("Broken", _ =>
+        {
+            new GameObject("partial");
+            throw new InvalidOperationException("recipe bug");
+        });
+        SceneManager.LoadScene("Broken");
+        world.Step();
+        Assert.True(world.Logged("Building scene 'Broken' threw"));
+        Assert.NotNull(GameObject.Find("partial"));
+    }
+}
