@@ -221,5 +221,19 @@ public class TweenPropertyTests
         Assert.Equal(1, world.LogLines.Count(l => l.Message.Contains("fixedValue")));
     }
 
+    [Fact]
+    public void Engine_components_answer_to_their_property_names()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("sprite");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var audio = go.AddComponent<AudioSource>();
+        audio.volume = 1f;
+        ShowAt(1f, go, TweenCore.ColorA(sprite, "color", 0.25f), TweenCore.Float(audio, "volume", 0.5f));
+        Assert.Equal(new Color(1f, 1f, 1f, 0.25f), sprite.color);
+        Assert.Equal(0.5f, audio.volume);
+        Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Warning);
+    }
+
     private static float AngleDegrees(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
 }
