@@ -49,12 +49,14 @@ public class TweenPropertyTests
             TweenCore.Vec3(p, "offset", 3f, 2f, 1f),
             TweenCore.Vec4(p, "weights", 1f, 2f, 3f, 4f),
             TweenCore.Color(p, "color", 1f, 0.5f, 0f, 2f),
-            TweenCore.Rect(p, "area", 2f, 4f, 20f, 0f));
+            TweenCore.Rect(p, "area", 2f, 4f, 20f, 0f),
+            TweenCore.Quaternion(p, "turn", Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)));
         Assert.Equal(new Vector2(2f, 15f), p.size);
         Assert.Equal(new Vector3(2f, 2f, 2f), p.offset);
         Assert.Equal(new Vector4(0.5f, 1f, 1.5f, 2f), p.weights);
         Assert.Equal(new Color(0.5f, 0.25f, 0f, 1f), p.color);
         Assert.Equal(new Rect(1f, 2f, 15f, 5f), p.area);
+        Assert.Equal(45f, AngleDegrees(p.turn), 3);
         ShowAt(1f, p.gameObject, TweenCore.Float(p, "value", 2f), TweenCore.ElasticOut);
         Assert.Equal(2f, p.value);
         Tween.To(p.gameObject, 1f, TweenCore.Float(p, "value", 4f), TweenCore.BackOut).GotoAndStop(0.5f);
