@@ -49,7 +49,7 @@ try
 finally
 {
     Prefs.Save();
-    window.Dispose();
+    Backends.Close();
     Log.CloseFile();
 }
 return 0;

@@ -6,6 +6,8 @@ namespace Peliaro.Engine;
 
 internal static class AudioClipLoader
 {
+    private const int InitialCapacityLimit = 1 << 24;
+
     public static AudioClip? Load(string fullPathWithoutExtension)
     {
         var file = Resources.FindFile(fullPathWithoutExtension, ".ogg", ".wav");
@@ -35,7 +37,8 @@ internal static class AudioClipLoader
         int channels = reader.Channels;
         int rate = reader.SampleRate;
         if (channels < 1 || rate < 1) throw new InvalidDataException("no audio stream");
-        var samples = new List<float>(reader.TotalSamples > 0 ? (int)Math.Min(reader.TotalSamples * channels, int.MaxValue) : 0);
+        // The header's length only sizes the first buffer, within reason: a damaged file may claim anything.
+        var samples = new List<float>((int)Math.Clamp(reader.TotalSamples * channels, 0, InitialCapacityLimit));
         var chunk = new float[4096 * channels];
         int read;
         while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)

@@ -14,6 +14,7 @@ public sealed class AudioSource : Behaviour
     [Serialized] private bool _playOnAwake = true;
     private readonly Voice _voice = new() { Held = true };
     private bool _enabledOnce;
+    private bool _spectrumMisuseLogged;
 
     private static AudioMixer Mixer => AudioSystem.Instance.Mixer;
 
@@ -110,6 +111,9 @@ public sealed class AudioSource : Behaviour
     {
         if (samples == null || !Spectrum.IsValidBinCount(samples.Length))
         {
+            // Read-outs repeat every few frames; one message per source is enough.
+            if (_spectrumMisuseLogged) return;
+            _spectrumMisuseLogged = true;
             Log.Error($"GetSpectrumData on '{name}': the array must have a power-of-two length from {Spectrum.MinBins} to {Spectrum.MaxBins}.");
             return;
         }

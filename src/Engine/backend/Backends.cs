@@ -30,6 +30,14 @@ public static class Backends
         Capture = new OpenALCapture();
     }
 
+    /// <summary>Closes the sound device and the window, and falls back to headless services.</summary>
+    public static void Close()
+    {
+        var window = Window;
+        UseHeadless(window.Width, window.Height);
+        window.Dispose();
+    }
+
     private static void UseAudio(IAudioOutput output)
     {
         Audio.Dispose();

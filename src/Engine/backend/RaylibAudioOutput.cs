@@ -1,21 +1,21 @@
-// The sound device through one Raylib audio stream (stereo, 32-bit float, the mixer's rate).
-// Blocks from the mixer go into a queue; whenever Raylib has played a sub-buffer, the next
-// fixed-size slice of the queue refills it. The queue drops its oldest sound rather than grow.
+// The sound device through one Raylib audio stream (stereo, 32-bit float, the mixer's rate),
+// fed from the main thread: each frame's block goes into a queue, and whenever Raylib has played
+// one of its two sub-buffers the next SubBufferFrames of the queue refill it. The sub-buffer is
+// larger than any usual device period (Raylib enlarges it to the period otherwise, and a short
+// refill would leave a gap). The queue holds three sub-buffers at most, so after a stall the
+// sound catches up with the game instead of lagging behind it.
 using Raylib_cs;
 
 namespace Peliaro.Engine;
 
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    private const int SubBufferFrames = 1024;
-    private const int QueueFrames = AudioMixer.OutputRate / 2;
+    private const int SubBufferFrames = 2048;
     private const int Channels = AudioMixer.OutputChannels;
 
-    private readonly float[] _queue = new float[QueueFrames * Channels];
+    private readonly SampleQueue _queue = new(3 * SubBufferFrames * Channels);
     private readonly float[] _slice = new float[SubBufferFrames * Channels];
-    private int _head;
-    private int _count;
-    private AudioStream _stream;
+    private readonly AudioStream _stream;
 
     private RaylibAudioOutput()
     {
@@ -35,37 +35,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public void Submit(ReadOnlySpan<float> interleaved)
     {
-        Enqueue(interleaved);
-        while (Raylib.IsAudioStreamProcessed(_stream) && _count >= _slice.Length)
+        _queue.Enqueue(interleaved);
+        while (_queue.Count >= _slice.Length && Raylib.IsAudioStreamProcessed(_stream))
         {
-            Dequeue(_slice);
+            _queue.Dequeue(_slice);
             fixed (float* data = _slice) Raylib.UpdateAudioStream(_stream, data, SubBufferFrames);
         }
-    }
-
-    private void Enqueue(ReadOnlySpan<float> samples)
-    {
-        if (samples.Length > _queue.Length) samples = samples[^_queue.Length..];
-        int overflow = _count + samples.Length - _queue.Length;
-        if (overflow > 0)
-        {
-            _head = (_head + overflow) % _queue.Length;
-            _count -= overflow;
-        }
-        int tail = (_head + _count) % _queue.Length;
-        int first = Math.Min(samples.Length, _queue.Length - tail);
-        samples[..first].CopyTo(_queue.AsSpan(tail));
-        samples[first..].CopyTo(_queue);
-        _count += samples.Length;
-    }
-
-    private void Dequeue(Span<float> destination)
-    {
-        int first = Math.Min(destination.Length, _queue.Length - _head);
-        _queue.AsSpan(_head, first).CopyTo(destination);
-        _queue.AsSpan(0, destination.Length - first).CopyTo(destination[first..]);
-        _head = (_head + destination.Length) % _queue.Length;
-        _count -= destination.Length;
     }
 
     public void Dispose()

@@ -137,7 +137,6 @@ public static partial class Resources
 
     private static void AddBuiltInLoaders()
     {
-        AddLoader(Font.Load);
         AddLoader(static full =>
         {
             var file = FindFile(full, ".txt", ".json", ".svg", ".xml", ".csv", ".md");
@@ -148,8 +147,8 @@ public static partial class Resources
             var file = FindFile(full, ".png", ".jpg");
             return file == null ? null : Texture2D.Decode(File.ReadAllBytes(file), System.IO.Path.GetFileNameWithoutExtension(file));
         });
-        AddLoader(AudioClipLoader.Load);
         SpriteFile.Register();
+        AddLoader(AudioClipLoader.Load);
     }
 
     private static string FindContentRoot()

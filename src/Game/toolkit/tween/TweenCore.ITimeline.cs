@@ -3,7 +3,6 @@
 // Children never take steps of their own while they belong to it, and they go with it: when the
 // timeline is destroyed (auto-kill included) its children are destroyed too, instead of lingering
 // frozen and unreachable.
-using Peliaro.Engine;
 
 namespace Peliaro.Toolkit;
 
@@ -28,19 +27,7 @@ public abstract partial class TweenCore
         }
 
         /// <summary>Renders `tween_` and every older child at `time_`, oldest first.</summary>
-        public void renderTime_(TweenCore tween_, float time_)
-        {
-            int first = TweenWalk.Collect(tween_);
-            int end = TweenWalk.Count;
-            try
-            {
-                for (int i = end - 1; i >= first; i--) TweenWalk.At(i).computeSynchTime(time_);
-            }
-            finally
-            {
-                TweenWalk.Release(first);
-            }
-        }
+        public void renderTime_(TweenCore tween_, float time_) => TweenWalk.OldestFirst(tween_, time_, s_synch);
 
         protected override void OnDestroy()
         {

@@ -14,6 +14,15 @@ public abstract partial class TweenCore
     /// <summary>True once this tween or its scene object is being destroyed.</summary>
     protected bool isDying => this.IsDestroyRequested() || gameObject.IsDestroyRequested();
 
+    // A dying tween is skipped. One destroyed before it ever woke (on an object never active) got
+    // no destruction hook, so it leaves its list here instead of staying linked for ever.
+    protected bool skipDying()
+    {
+        if (!isDying) return false;
+        if (!this.IsAlive()) controller = null;
+        return true;
+    }
+
     /// <summary>A tween without a controller advances itself once per frame.</summary>
     protected override void Update()
     {
@@ -25,24 +34,15 @@ public abstract partial class TweenCore
     /// tweens that handlers create, move or destroy during the walk do not disturb it: a tween
     /// added under the same controller is first advanced in the next frame.
     /// </summary>
-    public void computeRecursiveTime(float deltaTime)
-    {
-        int first = TweenWalk.Collect(this);
-        int end = TweenWalk.Count;
-        try
-        {
-            for (int i = end - 1; i >= first; i--) TweenWalk.At(i).computeTime(deltaTime);
-        }
-        finally
-        {
-            TweenWalk.Release(first);
-        }
-    }
+    public void computeRecursiveTime(float deltaTime) => TweenWalk.OldestFirst(this, deltaTime, s_step);
+
+    private static readonly Action<TweenCore, float> s_step = static (t, deltaTime) => t.computeTime(deltaTime);
+    private static readonly Action<TweenCore, float> s_synch = static (t, time) => t.computeSynchTime(time);
 
     /// <summary>One step of this tween.</summary>
     public virtual void computeTime(float deltaTime)
     {
-        if (isDying) return;
+        if (skipDying()) return;
         if (m_completeEvent != TweenEvent.Type.NONE && raisePendingEnd()) return;
         if ((m_stateFlag & Stopped) != 0) return;
         if (m_remainDelay > 0f)
@@ -66,6 +66,7 @@ public abstract partial class TweenCore
         if (pending == TweenEvent.Type.COMPLETE) raise(m_onComplete, TweenEvent.Type.COMPLETE);
         else raise(m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE);
         m_completeEvent = TweenEvent.Type.NONE;
+        if (isDying) return true;
         if ((m_stateFlag & StateFlag.UNACTIVE) == 0) return false;
         if ((m_stateFlag & StateFlag.AUTO_KILL) != 0 && m_timeline == null) Destroy(this);
         return true;
@@ -76,33 +77,10 @@ public abstract partial class TweenCore
         if (m_time < 0f) return;
         if (m_time == 0f)
         {
-            m_time = 0f;
             p_time = deltaTime;
-            if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
-            raise(m_onStart, TweenEvent.Type.START);
-            if (m_repeatCount >= 1) raise(m_onRepeat, TweenEvent.Type.REPEAT);
-            if (d == 0f)
-            {
-                endEmptyPlay(m_onComplete, TweenEvent.Type.COMPLETE);
-                return;
-            }
+            if (beginPlay(m_onStart, TweenEvent.Type.START, m_onComplete, TweenEvent.Type.COMPLETE, d)) return;
         }
-        else if (m_time >= d)
-        {
-            m_completeEvent = TweenEvent.Type.COMPLETE;
-            m_time = d;
-            if (repeatsLeft())
-            {
-                if ((m_stateFlag & StateFlag.YOYO) != 0)
-                {
-                    p_time = d;
-                    m_direction = -m_direction;
-                }
-                else p_time = 0f;
-                beginRepeatDelay();
-            }
-            else finish();
-        }
+        else if (m_time >= d) reachEnd(TweenEvent.Type.COMPLETE, d, 0f);
         render();
     }
 
@@ -112,55 +90,46 @@ public abstract partial class TweenCore
         if (m_time == d)
         {
             p_time = d - deltaTime;
-            m_time = d;
-            if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
-            raise(m_onReverse, TweenEvent.Type.REVERSE);
-            if (m_repeatCount >= 1) raise(m_onRepeat, TweenEvent.Type.REPEAT);
-            if (d == 0f)
-            {
-                endEmptyPlay(m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE);
-                return;
-            }
+            if (beginPlay(m_onReverse, TweenEvent.Type.REVERSE, m_onReverseComplete, TweenEvent.Type.REVERSE_COMPLETE, d)) return;
         }
-        else if (m_time <= 0f)
-        {
-            m_time = 0f;
-            m_completeEvent = TweenEvent.Type.REVERSE_COMPLETE;
-            if (repeatsLeft())
-            {
-                if ((m_stateFlag & StateFlag.YOYO) != 0)
-                {
-                    p_time = 0f;
-                    m_direction = -m_direction;
-                }
-                else p_time = d;
-                beginRepeatDelay();
-            }
-            else finish();
-        }
+        else if (m_time <= 0f) reachEnd(TweenEvent.Type.REVERSE_COMPLETE, 0f, d);
         render();
     }
 
-    private bool repeatsLeft() => m_repeat < 0 || m_repeatCount < m_repeat;
-
-    private void beginRepeatDelay()
+    // A play begins at m_time (0 forwards, D backwards); true when it also ended, which a play of
+    // zero duration does in the same step, without rendering.
+    private bool beginPlay(EventDelegate? onBegin, TweenEvent.Type begin, EventDelegate? onEnd, TweenEvent.Type end, float d)
     {
-        m_remainDelay = m_repeatDelay;
-        m_repeatCount++;
-    }
-
-    private void finish()
-    {
-        p_time = 0f;
-        m_stateFlag |= StateFlag.UNACTIVE;
-    }
-
-    // A play of zero duration ends in the step that begins it, without rendering.
-    private void endEmptyPlay(EventDelegate? handler, TweenEvent.Type end)
-    {
-        raise(handler, end);
+        if ((m_initialFlag & InitialFlag.INITTED) == 0) initProperties();
+        raise(onBegin, begin);
+        if (m_repeatCount >= 1) raise(m_onRepeat, TweenEvent.Type.REPEAT);
+        if (d != 0f) return false;
+        raise(onEnd, end);
         m_stateFlag |= StateFlag.UNACTIVE;
         if ((m_stateFlag & StateFlag.AUTO_KILL) != 0 && m_timeline == null) Destroy(this);
+        return true;
+    }
+
+    // The play reached its end at time `at`: the end event is recorded for the next step, then a
+    // repeat turns back (yo-yo) or starts again from `other`, or the tween finishes.
+    private void reachEnd(TweenEvent.Type end, float at, float other)
+    {
+        m_time = at;
+        m_completeEvent = end;
+        if (m_repeat >= 0 && m_repeatCount >= m_repeat)
+        {
+            p_time = 0f;
+            m_stateFlag |= StateFlag.UNACTIVE;
+            return;
+        }
+        if ((m_stateFlag & StateFlag.YOYO) != 0)
+        {
+            p_time = at;
+            m_direction = -m_direction;
+        }
+        else p_time = other;
+        m_remainDelay = m_repeatDelay;
+        m_repeatCount++;
     }
 
     private void render()
@@ -179,7 +148,7 @@ public abstract partial class TweenCore
     /// </summary>
     public virtual void computeSynchTime(float t)
     {
-        if (isDying) return;
+        if (skipDying()) return;
         t -= m_delay;
         float d = duration;
         if (t <= 0f)

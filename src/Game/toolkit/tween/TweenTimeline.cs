@@ -1,7 +1,8 @@
 // A timeline of child tweens on one clock: its own delay, repeat, yo-yo, pause and events are
 // those of any tween, and its duration is the largest child delay + duration. add and append
 // raise the duration; remove and child delay or duration writes mark it for recomputation, after
-// which every read recomputes it from the children.
+// which every read recomputes it from the children. A change inside a child timeline marks its
+// parent too.
 using Peliaro.Engine;
 
 namespace Peliaro.Toolkit;
@@ -61,7 +62,7 @@ public class TweenTimeline : TweenCore.ITimeline
         if (!ReferenceEquals(t.m_timeline, this)) return;
         t.m_timeline = null;
         t.controller = null;
-        m_dirty = true;
+        invalidate();
     }
 
     public void removeAll()
@@ -76,7 +77,12 @@ public class TweenTimeline : TweenCore.ITimeline
 
     public void killAll() => destroyChildren();
 
-    public void invalidate() => m_dirty = true;
+    /// <summary>Marks the duration for recomputation, and that of the timeline holding this one.</summary>
+    public void invalidate()
+    {
+        m_dirty = true;
+        m_timeline?.invalidate();
+    }
 
     public Tween addTo(GameObject o, float dur, params ReadOnlySpan<IProperty> props)
         => add(Tween.Create(o, dur, props, InitialFlag.NONE, null));
@@ -91,5 +97,7 @@ public class TweenTimeline : TweenCore.ITimeline
         t.m_timeline = this;
         t.controller = this;
         m_duration = MathF.Max(m_duration, t.delay + t.duration);
+        // A child timeline filled after it was added changes its parent's duration.
+        m_timeline?.invalidate();
     }
 }

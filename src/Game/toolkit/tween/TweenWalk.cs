@@ -1,7 +1,8 @@
-// A shared stack of tween chains for list walks (controller lists, timeline children). A walk
-// collects its chain newest first above the current top and releases back to where it began,
-// so walks nested inside handlers stack up safely. It grows once and then allocates nothing,
-// and it keeps deep lists off the call stack.
+// Walks a tween list oldest first over a snapshot of the chain, taken before any step runs, so
+// tweens that handlers create, move or destroy during the walk do not disturb it. The snapshot
+// lives on one shared stack: a walk pushes its chain above the current top and releases back to
+// where it began, so walks nested inside handlers stack up safely. The stack grows once and then
+// allocates nothing, and it keeps deep lists off the call stack.
 namespace Peliaro.Toolkit;
 
 internal static class TweenWalk
@@ -9,12 +10,8 @@ internal static class TweenWalk
     private static TweenCore?[] s_items = new TweenCore?[1024];
     private static int s_count;
 
-    public static int Count => s_count;
-
-    public static TweenCore At(int index) => s_items[index]!;
-
-    /// <summary>Pushes `newest` and every older tween of its list; returns the index of `newest`.</summary>
-    public static int Collect(TweenCore newest)
+    /// <summary>Calls `visit` on `newest` and every older tween of its list, oldest first.</summary>
+    public static void OldestFirst(TweenCore newest, float value, Action<TweenCore, float> visit)
     {
         int first = s_count;
         for (var t = newest; t != null; t = t.m_prev)
@@ -22,13 +19,15 @@ internal static class TweenWalk
             if (s_count == s_items.Length) Grow();
             s_items[s_count++] = t;
         }
-        return first;
-    }
-
-    public static void Release(int first)
-    {
-        Array.Clear(s_items, first, s_count - first);
-        s_count = first;
+        try
+        {
+            for (int i = s_count - 1; i >= first; i--) visit(s_items[i]!, value);
+        }
+        finally
+        {
+            Array.Clear(s_items, first, s_count - first);
+            s_count = first;
+        }
     }
 
     private static void Grow() => Array.Resize(ref s_items, s_items.Length * 2);

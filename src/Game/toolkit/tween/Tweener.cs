@@ -30,7 +30,7 @@ public class Tweener : TweenCore
 
     public override void computeTime(float deltaTime)
     {
-        if (isDying) return;
+        if (skipDying()) return;
         (m_first as Node)?.updateTween(deltaTime);
         if (m_first == null) Destroy(this);
     }
