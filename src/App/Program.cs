@@ -1,2 +1,2 @@
 // Entry point: opens the window and starts the first scene of the catalogue.
-return 0;
+return Peliaro.Content.AppLauncher.Run(args);
