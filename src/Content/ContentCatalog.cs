@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Engine;
+using Peliaro.Content.Scenes;
 
 namespace Peliaro.Content;
 
@@ -15,6 +16,7 @@ public static class ContentCatalog
         {
             if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
             Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
+            Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
             Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         }
     }

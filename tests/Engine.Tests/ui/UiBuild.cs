@@ -2,6 +2,7 @@
 // (1280 × 720, scale 1) and rect children placed by anchors, pivot, position and size.
 using System.Numerics;
 using Peliaro.Engine;
+using Peliaro.TestSupport;
 
 namespace Peliaro.Engine.Tests.UI;
 
@@ -29,14 +30,25 @@ internal static class UiBuild
         return rt;
     }
 
-    /// <summary>A centred box with an Image of its own.</summary>
+    /// <summary>A centred box carrying T (and an Image when T is not a graphic).</summary>
     public static T Box<T>(Transform parent, string name, Vector2 center, Vector2 size) where T : Component
     {
         var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), center, size);
-        if (rt.gameObject.GetComponent<Image>() == null) rt.gameObject.AddComponent<Image>();
-        return typeof(T) == typeof(Image) ? (T)(Component)rt.gameObject.GetComponent<Image>()! : rt.gameObject.AddComponent<T>();
+        if (typeof(Graphic).IsAssignableFrom(typeof(T))) return rt.gameObject.AddComponent<T>();
+        rt.gameObject.AddComponent<Image>();
+        return rt.gameObject.AddComponent<T>();
     }
 
     /// <summary>Screen point of a canvas-local point on a 1280 × 720 overlay (centre origin).</summary>
     public static Vector2 Screen(float x, float y) => new(640f + x, 360f + y);
+
+    /// <summary>Presses and releases the pointer at a canvas-local point, one frame each.</summary>
+    public static void Tap(TestWorld world, float x, float y)
+    {
+        world.Pointer.Position = Screen(x, y);
+        world.Pointer.Held = true;
+        world.Step();
+        world.Pointer.Held = false;
+        world.Step();
+    }
 }
