@@ -17,6 +17,7 @@ public static class ContentCatalog
             if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
             Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
             Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
+            Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
             Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         }
     }
