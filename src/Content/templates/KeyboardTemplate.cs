@@ -51,7 +51,8 @@ public static class KeyboardTemplate
 
         var dropDown = WidgetBuild.Rounded(container, "dropDown", Color.FromBytes(0x4A, 0x55, 0x63));
         dropDown.rectTransform!.sizeDelta = new Vector2(20f, 20f);
-        dropDown.gameObject.AddComponent<CanvasGroup>();
+        // The drop-down follows the finger itself; it lets the release reach the key below it.
+        dropDown.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         WidgetBuild.Rect(dropDown.transform, "row", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
 
         var keyboard = root.AddComponent<Keyboard>();
