@@ -1,0 +1,44 @@
+// The settings record as content: its colours, effects and texts load from JSON; a sound that
+// is missing reads as none and is reported, and the rest of the record still loads.
+using System.Text.Json;
+using Peliaro.Core;
+using Peliaro.Engine;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Game.Tests.Core.Hub;
+
+public class SettingsTests
+{
+    [Fact]
+    public void The_settings_record_loads_from_content()
+    {
+        using var world = new TestWorld();
+        var settings = Resources.Load<Settings>(Settings.PATH);
+        Assert.NotNull(settings);
+        Assert.Equal(0.878f, settings!.failColor.r, 3);
+        Assert.Equal(1f, settings.sucsessColor.a);
+        Assert.Equal("sd_global_success", settings.sucsessSoundEffect!.name);
+        Assert.Equal("sd_global_fail", settings.failSoundEffect!.name);
+        Assert.Empty(settings.rewardStyles);
+        Assert.Contains("Internet", settings.DialogConnectivityErrorMessage);
+        Assert.NotEmpty(settings.DialogMicrophoneDetectionErrorMessage);
+        Assert.NotEmpty(settings.DialogGenericErrorMessage);
+        Assert.NotNull(Resources.Load<AudioClip>("sd_global_tap"));
+    }
+
+    [Fact]
+    public void A_missing_sound_reads_as_none_and_the_record_still_loads()
+    {
+        using var world = new TestWorld();
+        const string json = """
+            { "failSoundEffect": "no/such/sound", "levelTypes": [1, 0],
+              "rewardStyles": [ { "left": { "r": 1, "g": 0, "b": 0, "a": 1 }, "singleLabel": "étoile", "multipleLabel": "étoiles" } ] }
+            """;
+        var settings = JsonSerializer.Deserialize<Settings>(json, new JsonSerializerOptions { IncludeFields = true })!;
+        Assert.Null(settings.failSoundEffect);
+        Assert.True(world.Logged("no/such/sound"));
+        Assert.Equal(new[] { LevelType.WORKSHOP, LevelType.ACTIVITIES }, settings.levelTypes);
+        Assert.Equal("étoiles", settings.rewardStyles[0].multipleLabel);
+        Assert.Equal(Color.white, settings.failColor);
+    }
+}
