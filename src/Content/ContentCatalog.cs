@@ -1,20 +1,17 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 
 namespace Peliaro.Content;
 
 public static class ContentCatalog
 {
-    private static readonly object Gate = new();
-
     /// <summary>Registers every scene and template, once per world.</summary>
     public static void Register()
     {
-        lock (Gate)
-        {
-            if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
-            Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
-        }
+        if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
+        Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
+        Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
     }
 }
