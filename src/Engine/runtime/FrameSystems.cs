@@ -5,6 +5,6 @@ internal static class FrameSystems
 {
     public static readonly IFrameSystem[] All =
     {
-        MainThreadQueue.Instance,
+        MainThreadQueue.Instance, MotionSystem.Instance,
     };
 }
