@@ -10,10 +10,13 @@ internal sealed class MotionSystem : IFrameSystem
 
     private readonly List<Animator> _animators = new(64);
     private readonly List<Animation> _animations = new(64);
+    private readonly List<ParticleSystem> _particles = new(32);
 
     public void Add(Animator animator) => _animators.Add(animator);
 
     public void Add(Animation animation) => _animations.Add(animation);
+
+    public void Add(ParticleSystem particles) => _particles.Add(particles);
 
     public void Animate()
     {
@@ -32,13 +35,20 @@ internal sealed class MotionSystem : IFrameSystem
             try { a.Step(dt); }
             catch (Exception e) { Log.Error($"Animation on '{a.name}' threw: {e}"); }
         }
+        for (int i = 0, n = _particles.Count; i < n; i++)
+        {
+            var p = _particles[i];
+            if (p.isActiveAndEnabled && !p.IsDestroyed) p.Step(dt);
+        }
         _animators.RemoveAll(static a => a.IsDestroyed);
         _animations.RemoveAll(static a => a.IsDestroyed);
+        _particles.RemoveAll(static p => p.IsDestroyed);
     }
 
     public void Reset()
     {
         _animators.Clear();
         _animations.Clear();
+        _particles.Clear();
     }
 }
