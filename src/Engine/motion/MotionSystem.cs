@@ -40,6 +40,7 @@ internal sealed class MotionSystem : IFrameSystem
             var p = _particles[i];
             if (p.isActiveAndEnabled && !p.IsDestroyed) p.Step(dt);
         }
+        PhysicsWorld2D.Instance.Simulate(dt);
         _animators.RemoveAll(static a => a.IsDestroyed);
         _animations.RemoveAll(static a => a.IsDestroyed);
         _particles.RemoveAll(static p => p.IsDestroyed);
@@ -50,5 +51,6 @@ internal sealed class MotionSystem : IFrameSystem
         _animators.Clear();
         _animations.Clear();
         _particles.Clear();
+        PhysicsWorld2D.Instance.Reset();
     }
 }

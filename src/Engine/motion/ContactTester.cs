@@ -1,0 +1,114 @@
+// Narrow-phase tests for the pairs Aether does not make contacts for (a kinematic body against
+// a static or kinematic one): overlap for triggers, else a manifold turned into world points
+// and a normal from A to B, as Box2D's world manifold does.
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using NVec = System.Numerics.Vector2;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Peliaro.Engine;
+
+internal static class ContactTester
+{
+    public static bool Touch(Fixture fa, Fixture fb, out ContactGeometry geometry)
+    {
+        geometry = default;
+        fa.Body.GetTransform(out var xfA);
+        fb.Body.GetTransform(out var xfB);
+        if (fa.IsSensor || fb.IsSensor) return Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xfA, ref xfB);
+        var manifold = new Manifold();
+        switch (fa.Shape, fb.Shape)
+        {
+            case (CircleShape ca, CircleShape cb):
+                Collision.CollideCircles(ref manifold, ca, ref xfA, cb, ref xfB);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                Collision.CollidePolygonAndCircle(ref manifold, pa, ref xfA, cb, ref xfB);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                Collision.CollidePolygonAndCircle(ref manifold, pb, ref xfB, ca, ref xfA);
+                if (manifold.PointCount == 0) return false;
+                geometry = WorldGeometry(ref manifold, ref xfB, pb.Radius, ref xfA, ca.Radius);
+                geometry.Normal = -geometry.Normal;
+                return true;
+            case (PolygonShape pa, PolygonShape pb):
+                Collision.CollidePolygons(ref manifold, pa, ref xfA, pb, ref xfB);
+                break;
+            default:
+                return false;
+        }
+        if (manifold.PointCount == 0) return false;
+        geometry = WorldGeometry(ref manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius);
+        return true;
+    }
+
+    private static ContactGeometry WorldGeometry(ref Manifold m, ref AXf xfA, float radiusA, ref AXf xfB, float radiusB)
+    {
+        var g = new ContactGeometry { Count = m.PointCount };
+        AVec normal;
+        switch (m.Type)
+        {
+            case ManifoldType.Circles:
+            {
+                normal = new AVec(1f, 0f);
+                var pointA = AXf.Multiply(ref m.LocalPoint, ref xfA);
+                var local = m.Points[0].LocalPoint;
+                var pointB = AXf.Multiply(ref local, ref xfB);
+                var d = pointB - pointA;
+                if (d.LengthSquared() > 1e-12f)
+                {
+                    normal = d;
+                    normal.Normalize();
+                }
+                var cA = pointA + normal * radiusA;
+                var cB = pointB - normal * radiusB;
+                g.Point0 = ToN((cA + cB) * 0.5f);
+                break;
+            }
+            case ManifoldType.FaceA:
+            {
+                normal = Complex.Multiply(ref m.LocalNormal, ref xfA.q);
+                var plane = AXf.Multiply(ref m.LocalPoint, ref xfA);
+                for (int i = 0; i < m.PointCount; i++)
+                {
+                    var local = m.Points[i].LocalPoint;
+                    var clip = AXf.Multiply(ref local, ref xfB);
+                    var cA = clip + normal * (radiusA - Dot(clip - plane, normal));
+                    var cB = clip - normal * radiusB;
+                    Set(ref g, i, ToN((cA + cB) * 0.5f));
+                }
+                break;
+            }
+            default:
+            {
+                normal = Complex.Multiply(ref m.LocalNormal, ref xfB.q);
+                var plane = AXf.Multiply(ref m.LocalPoint, ref xfB);
+                for (int i = 0; i < m.PointCount; i++)
+                {
+                    var local = m.Points[i].LocalPoint;
+                    var clip = AXf.Multiply(ref local, ref xfA);
+                    var cB = clip + normal * (radiusB - Dot(clip - plane, normal));
+                    var cA = clip - normal * radiusA;
+                    Set(ref g, i, ToN((cA + cB) * 0.5f));
+                }
+                normal = -normal;
+                break;
+            }
+        }
+        g.Normal = ToN(normal);
+        return g;
+    }
+
+    private static void Set(ref ContactGeometry g, int index, NVec point)
+    {
+        if (index == 0) g.Point0 = point;
+        else g.Point1 = point;
+    }
+
+    private static float Dot(AVec a, AVec b) => a.X * b.X + a.Y * b.Y;
+
+    private static NVec ToN(AVec v) => new(v.X, v.Y);
+}
