@@ -86,7 +86,7 @@ internal sealed class BoundClip
             if (memberType == typeof(float) && PropertyRegistry.Find<float>(type, member)?.Set is { } setFloat)
                 return new FloatTrack(target, setFloat, c.Curve);
             if (memberType == typeof(bool) && PropertyRegistry.Find<bool>(type, member)?.Set is { } setFlag)
-                return new FlagTrack(target, setFlag, c.Curve);
+                return new FloatTrack(target, (o, v) => setFlag(o, v > 0.5f), c.Curve);
             Report(clip, $"{c.Path}/{c.ComponentType}.{c.Property}", "is not a writable float or flag");
             return null;
         }

@@ -1,5 +1,6 @@
-// What a clip writes to one resolved target when it is sampled: a float member, channels of a
-// vector or colour member, a flag, an object's active state, or an object-valued member.
+// What a clip writes to one resolved target when it is sampled: a float member (or a flag, as
+// a float above one half), channels of a vector or colour member, an object's active state, or
+// an object-valued member.
 // Tracks are made once per animated object and sample without allocating.
 using System.Numerics;
 
@@ -31,20 +32,6 @@ internal sealed class FloatTrack : ClipTrack
     }
 
     public override void Sample(float time) => _set(Target, _curve.Evaluate(time));
-}
-
-internal sealed class FlagTrack : ClipTrack
-{
-    private readonly Action<object, bool> _set;
-    private readonly AnimationCurve _curve;
-
-    public FlagTrack(EngineObject target, Action<object, bool> set, AnimationCurve curve) : base(target)
-    {
-        _set = set;
-        _curve = curve;
-    }
-
-    public override void Sample(float time) => _set(Target, _curve.Evaluate(time) > 0.5f);
 }
 
 internal sealed class ActiveTrack : ClipTrack

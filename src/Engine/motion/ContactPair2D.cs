@@ -45,49 +45,37 @@ internal sealed class ContactPair2D
     }
 
     private static void SendCollision(Collider2D receiver, Collision2D collision, Phase phase)
-    {
-        var obj = receiver.gameObject;
-        if (!obj.IsAlive() || !obj.activeInHierarchy) return;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        => Deliver<ICollisionHandler2D, Collision2D>(receiver, collision, phase, static (h, c, p) =>
         {
-            if (components[i] is not ICollisionHandler2D handler || components[i].IsDestroyed) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: handler.OnCollisionEnter2D(collision); break;
-                    case Phase.Stay: handler.OnCollisionStay2D(collision); break;
-                    default: handler.OnCollisionExit2D(collision); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Collision message to {components[i].GetType().Name} on '{obj.name}' threw: {e}");
-            }
-        }
-    }
+            if (p == Phase.Enter) h.OnCollisionEnter2D(c);
+            else if (p == Phase.Stay) h.OnCollisionStay2D(c);
+            else h.OnCollisionExit2D(c);
+        });
 
     private static void SendTrigger(Collider2D receiver, Collider2D other, Phase phase)
+        => Deliver<ITriggerHandler2D, Collider2D>(receiver, other, phase, static (h, o, p) =>
+        {
+            if (p == Phase.Enter) h.OnTriggerEnter2D(o);
+            else if (p == Phase.Stay) h.OnTriggerStay2D(o);
+            else h.OnTriggerExit2D(o);
+        });
+
+    private static void Deliver<THandler, TArg>(Collider2D receiver, TArg argument, Phase phase, Action<THandler, TArg, Phase> call)
+        where THandler : class
     {
         var obj = receiver.gameObject;
         if (!obj.IsAlive() || !obj.activeInHierarchy) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ITriggerHandler2D handler || components[i].IsDestroyed) continue;
+            if (components[i] is not THandler handler || components[i].IsDestroyed) continue;
             try
             {
-                switch (phase)
-                {
-                    case Phase.Enter: handler.OnTriggerEnter2D(other); break;
-                    case Phase.Stay: handler.OnTriggerStay2D(other); break;
-                    default: handler.OnTriggerExit2D(other); break;
-                }
+                call(handler, argument, phase);
             }
             catch (Exception e)
             {
-                Log.Error($"Trigger message to {components[i].GetType().Name} on '{obj.name}' threw: {e}");
+                Log.Error($"{phase} message to {components[i].GetType().Name} on '{obj.name}' threw: {e}");
             }
         }
     }

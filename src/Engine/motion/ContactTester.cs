@@ -69,37 +69,32 @@ internal static class ContactTester
                 break;
             }
             case ManifoldType.FaceA:
-            {
                 normal = Complex.Multiply(ref m.LocalNormal, ref xfA.q);
-                var plane = AXf.Multiply(ref m.LocalPoint, ref xfA);
-                for (int i = 0; i < m.PointCount; i++)
-                {
-                    var local = m.Points[i].LocalPoint;
-                    var clip = AXf.Multiply(ref local, ref xfB);
-                    var cA = clip + normal * (radiusA - Dot(clip - plane, normal));
-                    var cB = clip - normal * radiusB;
-                    Set(ref g, i, ToN((cA + cB) * 0.5f));
-                }
+                ClipPoints(ref m, ref g, normal, ref xfA, radiusA, ref xfB, radiusB);
                 break;
-            }
             default:
-            {
                 normal = Complex.Multiply(ref m.LocalNormal, ref xfB.q);
-                var plane = AXf.Multiply(ref m.LocalPoint, ref xfB);
-                for (int i = 0; i < m.PointCount; i++)
-                {
-                    var local = m.Points[i].LocalPoint;
-                    var clip = AXf.Multiply(ref local, ref xfA);
-                    var cB = clip + normal * (radiusB - Dot(clip - plane, normal));
-                    var cA = clip - normal * radiusA;
-                    Set(ref g, i, ToN((cA + cB) * 0.5f));
-                }
+                ClipPoints(ref m, ref g, normal, ref xfB, radiusB, ref xfA, radiusA);
                 normal = -normal;
                 break;
-            }
         }
         g.Normal = ToN(normal);
         return g;
+    }
+
+    // Points of a face manifold: midway between the reference face (pushed out by its radius)
+    // and the incident shape's clipped points (pulled in by theirs).
+    private static void ClipPoints(ref Manifold m, ref ContactGeometry g, AVec normal, ref AXf xfRef, float radiusRef, ref AXf xfInc, float radiusInc)
+    {
+        var plane = AXf.Multiply(ref m.LocalPoint, ref xfRef);
+        for (int i = 0; i < m.PointCount; i++)
+        {
+            var local = m.Points[i].LocalPoint;
+            var clip = AXf.Multiply(ref local, ref xfInc);
+            var onRef = clip + normal * (radiusRef - Dot(clip - plane, normal));
+            var onInc = clip - normal * radiusInc;
+            Set(ref g, i, ToN((onRef + onInc) * 0.5f));
+        }
     }
 
     private static void Set(ref ContactGeometry g, int index, NVec point)

@@ -26,14 +26,36 @@ internal sealed class PhysicsWorld2D
     private readonly List<(ContactPair2D Pair, ContactPair2D.Phase Phase)> _messages = new(64);
     private readonly List<Fixture> _candidates = new(16);
     private readonly QueryReportFixtureDelegate _collect;
+    private readonly QueryReportFixtureDelegate _pointQuery;
+    private readonly RayCastReportFixtureDelegate _rayQuery;
     private double _accumulated;
     private int _stepStamp;
+    private AVec _queryPoint;
+    private Collider2D? _queryFound;
+    private RaycastHit2D _rayHit;
+    private float _rayReach;
 
-    private PhysicsWorld2D() => _collect = f =>
+    private PhysicsWorld2D()
     {
-        _candidates.Add(f);
-        return true;
-    };
+        // Made once so that queries and steps allocate no delegates.
+        _collect = f =>
+        {
+            _candidates.Add(f);
+            return true;
+        };
+        _pointQuery = f =>
+        {
+            if (f.Tag is not Collider2D c || !f.TestPoint(ref _queryPoint)) return true;
+            _queryFound = c;
+            return false;
+        };
+        _rayQuery = (fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D c) return -1f;
+            _rayHit = new RaycastHit2D(c, new NVec(point.X, point.Y), new NVec(normal.X, normal.Y), fraction * _rayReach, fraction);
+            return fraction;
+        };
+    }
 
     internal AWorld World => _world;
 
@@ -92,6 +114,30 @@ internal sealed class PhysicsWorld2D
         }
     }
 
+    public Collider2D? OverlapPoint(NVec point)
+    {
+        SyncAll();
+        _queryPoint = new AVec(point.X, point.Y);
+        _queryFound = null;
+        var box = new AABB(_queryPoint - new AVec(1e-3f), _queryPoint + new AVec(1e-3f));
+        _world.QueryAABB(_pointQuery, ref box);
+        var found = _queryFound;
+        _queryFound = null;
+        return found;
+    }
+
+    public RaycastHit2D Raycast(NVec origin, NVec direction, float reach)
+    {
+        SyncAll();
+        _rayReach = reach;
+        _rayHit = default;
+        var to = origin + direction * reach;
+        _world.RayCast(_rayQuery, new AVec(origin.X, origin.Y), new AVec(to.X, to.Y));
+        var hit = _rayHit;
+        _rayHit = default;
+        return hit;
+    }
+
     /// <summary>Frame step 6.</summary>
     public void Simulate(float deltaTime)
     {
@@ -120,6 +166,7 @@ internal sealed class PhysicsWorld2D
         _pairs.Clear();
         _messages.Clear();
         _accumulated = 0;
+        Physics2D.gravity = Physics2D.DefaultGravity;
     }
 
     private void FixedStep(float h)

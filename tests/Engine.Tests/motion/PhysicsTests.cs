@@ -81,12 +81,16 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter crate", "exit crate" }, ground.GetComponent<Recorder>()!.Events);
     }
 
-    [Fact]
-    public void A_kinematic_ball_moved_by_its_position_reports_contacts_with_static_walls()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_ball_moved_by_its_position_reports_contacts_with_static_walls(bool square)
     {
         using var world = new TestWorld();
         var wall = Box("wall", new Vector3(3f, 0f, 0f), new Vector2(1f, 4f));
-        var ball = Ball("ball", Vector3.Zero, 0.25f, RigidbodyType2D.Kinematic);
+        var ball = square
+            ? Box("ball", Vector3.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic)
+            : Ball("ball", Vector3.Zero, 0.25f, RigidbodyType2D.Kinematic);
         var mover = ball.AddComponent<Mover>();
         mover.Step = new Vector3(0.05f, 0f, 0f);
         var record = ball.GetComponent<Recorder>()!;
