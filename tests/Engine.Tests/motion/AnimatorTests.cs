@@ -12,11 +12,18 @@ public class AnimatorTests
         public void dispatchEvent(string text) => Received.Add((text, Time.time));
     }
 
-    private static AnimatorController HomeController(out AnimationClip story)
+    private static Animator HomeAnimator(string name)
+    {
+        var animator = new GameObject(name).AddComponent<Animator>();
+        animator.controller = HomeController();
+        return animator;
+    }
+
+    private static AnimatorController HomeController()
     {
         var idle = new AnimationClip("idle") { wrapMode = WrapMode.Loop, length = 1f };
         idle.SetCurve("", "Transform", "localPosition.x", AnimationCurve.Constant(0f, 1f, 0f));
-        story = new AnimationClip("story") { wrapMode = WrapMode.Once };
+        var story = new AnimationClip("story") { wrapMode = WrapMode.Once };
         story.SetCurve("", "Transform", "localPosition.x", AnimationCurve.Linear(0f, 0f, 2f, 4f));
         story.SetCurve("", "Transform", "localScale.y", AnimationCurve.Linear(0f, 1f, 2f, 3f));
         var controller = new AnimatorController("home").AddParameter("EMPHASIS");
@@ -31,9 +38,8 @@ public class AnimatorTests
     public void Integer_parameters_choose_the_state_through_transitions()
     {
         using var world = new TestWorld();
-        var obj = new GameObject("home");
-        var animator = obj.AddComponent<Animator>();
-        animator.controller = HomeController(out _);
+        var animator = HomeAnimator("home");
+        var obj = animator.gameObject;
         world.Step();
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
 
@@ -57,9 +63,8 @@ public class AnimatorTests
     public void Play_at_a_time_shows_exactly_that_time_and_finds_a_state_by_its_tag_hash()
     {
         using var world = new TestWorld();
-        var obj = new GameObject("rower");
-        var animator = obj.AddComponent<Animator>();
-        animator.controller = HomeController(out _);
+        var animator = HomeAnimator("rower");
+        var obj = animator.gameObject;
         animator.Play("Story", 0, 0.5f);
         var info = animator.GetCurrentAnimatorStateInfo(0);
         Assert.Equal(0.5f, info.normalizedTime);
@@ -109,9 +114,8 @@ public class AnimatorTests
     public void A_disabled_animator_holds_and_an_unknown_parameter_is_reported_once()
     {
         using var world = new TestWorld();
-        var obj = new GameObject("home");
-        var animator = obj.AddComponent<Animator>();
-        animator.controller = HomeController(out _);
+        var animator = HomeAnimator("home");
+        var obj = animator.gameObject;
         animator.Play("Story");
         world.Step(10);
         animator.enabled = false;

@@ -122,6 +122,35 @@ public class PhysicsTests
         Assert.Empty(staticOne.GetComponent<Recorder>()!.Events);
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Gravity_scale_decides_whether_a_dynamic_body_falls(float gravityScale, bool falls)
+    {
+        using var world = new TestWorld();
+        var body = Ball("drop", new Vector3(0f, 10f, 0f), 0.5f, RigidbodyType2D.Dynamic);
+        body.GetComponent<Rigidbody2D>()!.gravityScale = gravityScale;
+        world.Step(60);
+        // One second of free fall: about 4.9 units (the solver integrates in 50 steps).
+        if (falls) Assert.InRange(body.transform.position.Y, 4.9f, 5.3f);
+        else Assert.Equal(10f, body.transform.position.Y);
+    }
+
+    [Fact]
+    public void MovePosition_brings_a_kinematic_body_to_its_target_in_one_step()
+    {
+        using var world = new TestWorld();
+        var paddle = Box("paddle", Vector3.Zero, new Vector2(2f, 0.5f), RigidbodyType2D.Kinematic);
+        var rb = paddle.GetComponent<Rigidbody2D>()!;
+        rb.MovePosition(new Vector2(1.5f, -0.5f));
+        world.Step(2);
+        Assert.Equal(1.5f, paddle.transform.position.X, 3);
+        Assert.Equal(-0.5f, paddle.transform.position.Y, 3);
+        Assert.Equal(Vector2.Zero, rb.velocity);
+        world.Step(5);
+        Assert.Equal(1.5f, paddle.transform.position.X, 3);
+    }
+
     [Fact]
     public void Destroying_a_body_ends_its_contacts_and_removes_it_from_the_world()
     {
