@@ -6,15 +6,15 @@
 // arrays are made once for that count, so a frame allocates nothing.
 // Play starts a stopped system; Stop ends emission and lets live particles run out; a
 // non-looping system stops emitting after `duration` and stops playing when its last particle
-// dies. With `playOnAwake` a system starts by itself before its first frame. Simulated in frame step 6 while enabled on an active object (a hidden system freezes).
-// Drawing: the live particles are the first `particleCount` entries of `positions`, `sizes`
-// and `colors`; the render side draws them with its sprite (MERGE: render/ adds the sprite
-// and the draw call in its own part of this partial class).
+// dies. With `playOnAwake` a system starts by itself before its first frame. Simulated in
+// frame step 6 while enabled on an active object (a hidden system freezes).
+// The live particles are the first `particleCount` entries of `positions`, `sizes` and
+// `colors`; a ParticleSystemRenderer on the same object draws them with its sprite.
 using System.Numerics;
 
 namespace Peliaro.Engine;
 
-public sealed partial class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour
 {
     [Serialized] private int _maxParticles = 100;
     [Serialized] private float _emissionRate = 10f;
