@@ -1,7 +1,7 @@
 // Frame step 6: animators and clip players advance and write their poses, then particles
 // move, then the 2-D physics runs its fixed steps (so bodies see this frame's poses).
 // Components join at Awake and leave once destroyed; one added during the step first runs
-// in the next frame.
+// in the next frame. Scene colliders take pointer hits through Physics2DRaycaster.
 namespace Peliaro.Engine;
 
 internal sealed class MotionSystem : IFrameSystem
@@ -11,6 +11,9 @@ internal sealed class MotionSystem : IFrameSystem
     private readonly List<Animator> _animators = new(64);
     private readonly List<Animation> _animations = new(64);
     private readonly List<ParticleSystem> _particles = new(32);
+
+    // Once for the process: the event system keeps its scene raycasters across world resets.
+    private MotionSystem() => EventSystem.AddSceneRaycaster(Physics2DRaycaster.Instance);
 
     public void Add(Animator animator) => _animators.Add(animator);
 

@@ -126,6 +126,37 @@ internal sealed class PhysicsWorld2D
         return found;
     }
 
+    /// <summary>
+    /// The collider met first along a 3-D ray, each body's shapes tested on the plane z of its
+    /// object (picking through a perspective view, where colliders at other depths shift).
+    /// </summary>
+    public Collider2D? NearestAlong(Ray ray, out System.Numerics.Vector3 point)
+    {
+        SyncAll();
+        Collider2D? nearest = null;
+        float best = float.PositiveInfinity;
+        point = default;
+        float along = ray.direction.Z;
+        if (MathF.Abs(along) < 1e-9f) return null;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            float t = (body.Owner.transform.position.Z - ray.origin.Z) / along;
+            if (!(t >= 0f) || t >= best) continue;
+            var at = ray.GetPoint(t);
+            var colliders = body.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                if (!colliders[c].OverlapPoint(new NVec(at.X, at.Y))) continue;
+                nearest = colliders[c];
+                best = t;
+                point = at;
+                break;
+            }
+        }
+        return nearest;
+    }
+
     public RaycastHit2D Raycast(NVec origin, NVec direction, float reach)
     {
         SyncAll();
