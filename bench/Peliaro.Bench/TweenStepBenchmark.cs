@@ -42,7 +42,7 @@ public class TweenStepBenchmark
         Backends.UseHeadless();
         Engine.Engine.Reset();
         _owner = new GameObject("owner").AddComponent<Owner>();
-        var random = new Random(7);
+        var random = new System.Random(7);
         int made = 0;
         for (int i = 0; made < TweenCount; i++)
         {
@@ -85,7 +85,7 @@ public class TweenStepBenchmark
         for (int i = 0; i < 120; i++) Engine.Engine.Step(Frame);
     }
 
-    private static void Forever(TweenCore tween, Random random)
+    private static void Forever(TweenCore tween, System.Random random)
     {
         tween.repeat = -1;
         tween.yoyo = true;

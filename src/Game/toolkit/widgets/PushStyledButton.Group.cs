@@ -8,8 +8,6 @@ public partial class PushStyledButton
 {
     public class Group : Peliaro.Engine.Behaviour
     {
-        private static readonly Random s_random = new();
-
         private PushStyledButton? m_last;
         private PushStyledButton? m_active;
         private int m_downCount;
@@ -46,7 +44,7 @@ public partial class PushStyledButton
             }
             if (b.m_group == this) return;
             b.m_group?.remove(b);
-            int r = s_random.Next(m_buttonCount);
+            int r = Peliaro.Engine.Random.Range(0, m_buttonCount);
             if (r == 0)
             {
                 add(b);
