@@ -1,5 +1,6 @@
 // The native window through Raylib: resizable, 60 frames per second, the mouse as the one
-// touch. Raylib's screen is y-down; the pointer is flipped here, once.
+// touch. Raylib's screen is y-down; the pointer is flipped here, once (drawing uses y-up
+// projections of its own, so it needs no flip). The cameras clear the frame, not the window.
 using System.Numerics;
 using Raylib_cs;
 
@@ -7,7 +8,7 @@ namespace Peliaro.Engine;
 
 internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
 {
-    private bool _hasFrame;
+    public RaylibGraphics Graphics { get; } = new();
 
     public RaylibWindow(string title, int width, int height)
     {
@@ -34,32 +35,16 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
 
     public bool Held => Raylib.IsMouseButtonDown(MouseButton.Left);
 
-    public void BeginFrame()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(250, 244, 232, 255));
-    }
+    public void BeginFrame() => Raylib.BeginDrawing();
 
     public void EndFrame()
     {
+        // The back buffer is undefined once presented, so the frame is kept aside for SaveScreenshot.
+        Graphics.KeepFrame(Width, Height);
         Raylib.EndDrawing();
-        _hasFrame = true;
     }
 
-    public bool SaveScreenshot(string path)
-    {
-        if (!_hasFrame) return false;
-        // Read back what was presented last; Raylib's own screenshot writes to its working folder only.
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return Raylib.ExportImage(image, path);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    public bool SaveScreenshot(string path) => Graphics.SaveKeptFrame(path);
 
     public void Dispose() => Raylib.CloseWindow();
 }

@@ -2,27 +2,15 @@
 // backend when first drawn or after Apply.
 namespace Peliaro.Engine;
 
-public class Texture2D : EngineObject, IDisposable
+public class Texture2D : Texture, IDisposable
 {
-    public Texture2D(int width, int height)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        this.width = width;
-        this.height = height;
-        Pixels = new byte[width * height * 4];
-    }
-
-    public int width { get; }
-    public int height { get; }
+    public Texture2D(int width, int height) : base(width, height) => Pixels = new byte[width * height * 4];
 
     /// <summary>RGBA8, rows from the bottom up.</summary>
     public byte[] Pixels { get; }
 
     /// <summary>Bumped by Apply so the backend knows to upload again.</summary>
     public int Version { get; private set; }
-
-    /// <summary>The backend's GPU copy, if any.</summary>
-    internal object? BackendHandle { get; set; }
 
     public Color GetPixel(int x, int y)
     {
@@ -64,12 +52,9 @@ public class Texture2D : EngineObject, IDisposable
 
     public void Dispose()
     {
-        TextureReleaser?.Invoke(this);
+        Backends.Graphics.Release(this);
         BackendHandle = null;
         IsDestroyed = true;
         GC.SuppressFinalize(this);
     }
-
-    /// <summary>Set by the drawing backend to free GPU copies.</summary>
-    internal static Action<Texture2D>? TextureReleaser { get; set; }
 }

@@ -5,5 +5,6 @@ internal static class FrameSystems
 {
     public static readonly IFrameSystem[] All =
     {
+        RenderPipeline.Instance,
     };
 }

@@ -1,0 +1,426 @@
+// Drawing through Raylib's GL context. Meshes go into vertex arrays of our own (interleaved
+// position, uv, uv2, uv3, byte colour) with 32-bit indices, since Raylib's meshes are 16-bit.
+// Every state change flushes Raylib's batch first so nothing queued is drawn in the wrong state.
+using System.Numerics;
+using Raylib_cs;
+
+namespace Peliaro.Engine;
+
+internal sealed unsafe class RaylibGraphics : IGraphicsBackend
+{
+    private const int VertexStride = 40;
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureWrapS = 0x2802;
+    private const int TextureWrapT = 0x2803;
+    private const int FilterLinear = 0x2601;
+    private const int WrapClamp = 0x812F;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int One = 1;
+    private const int FuncAdd = 0x8006;
+
+    private sealed class MeshHandle
+    {
+        public uint Vao, Vbo, Ebo;
+        public int Version = -1;
+        public int[] Offsets = Array.Empty<int>();
+    }
+
+    private sealed class TextureHandle
+    {
+        public uint Id;
+        public int Version = -1;
+    }
+
+    private sealed class ShaderHandle
+    {
+        public uint Id;
+        public int Mvp, Model, View, Projection;
+        public readonly Dictionary<int, int> Locations = new();
+        // Properties some material set on this program, to be zeroed for materials without them.
+        public readonly Dictionary<int, MaterialProperty> Touched = new();
+        public Material? Last;
+    }
+
+    private byte[] _vertexScratch = Array.Empty<byte>();
+    private uint[] _indexScratch = Array.Empty<uint>();
+    private readonly float[] _zeros = new float[1024];
+    private Rect? _scissor;
+    private RenderTexture2D _capture;
+    private bool _hasCapture;
+
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        // Premultiplied alpha into the target's alpha, so render textures keep a usable coverage.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        SetScissor(null);
+        SetStencil(StencilMode.Off, 0);
+        SetColorMask(ColorWriteMask.All);
+    }
+
+    public void SetRenderTarget(RenderTexture? target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (target == null) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(RenderTarget(target).Id);
+    }
+
+    public void SetViewport(Rect pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height));
+    }
+
+    public void SetScissor(Rect? pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _scissor = pixels;
+        ApplyScissor(pixels);
+    }
+
+    public void SetStencil(StencilMode mode, int reference)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (mode == StencilMode.Off)
+        {
+            Gl.glDisable(Gl.StencilTest);
+            return;
+        }
+        Gl.glEnable(Gl.StencilTest);
+        Gl.glStencilMask(0xFF);
+        Gl.glStencilFunc(Gl.Equal, reference, 0xFF);
+        int pass = mode switch { StencilMode.Increment => Gl.Incr, StencilMode.Decrement => Gl.Decr, _ => Gl.Keep };
+        Gl.glStencilOp(Gl.Keep, Gl.Keep, pass);
+    }
+
+    public void SetColorMask(ColorWriteMask mask)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Gl.glColorMask(Bit(mask, ColorWriteMask.Red), Bit(mask, ColorWriteMask.Green), Bit(mask, ColorWriteMask.Blue), Bit(mask, ColorWriteMask.Alpha));
+    }
+
+    public void Clear(ClearMask mask, Color color, Rect pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        uint bits = 0;
+        if ((mask & ClearMask.Color) != 0) bits |= Gl.ColorBufferBit;
+        if ((mask & ClearMask.Depth) != 0) bits |= Gl.DepthBufferBit;
+        if ((mask & ClearMask.Stencil) != 0) bits |= Gl.StencilBufferBit;
+        // A clear writes every channel and stencil bit, whatever the draw state.
+        Gl.glColorMask(1, 1, 1, 1);
+        Gl.glStencilMask(0xFF);
+        Gl.glClearColor(Color.ToByte(color.r) / 255f, Color.ToByte(color.g) / 255f, Color.ToByte(color.b) / 255f, Color.ToByte(color.a) / 255f);
+        Gl.glClearStencil(0);
+        ApplyScissor(pixels);
+        Gl.glClear(bits);
+        ApplyScissor(_scissor);
+        // Graphics re-applies its colour mask before the next draw.
+    }
+
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
+    {
+        var m = Upload(mesh);
+        var s = Program(material.shader);
+        int count = mesh.GetIndexCount(subMesh);
+        if (count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(s.Id);
+        // rlgl takes math-convention matrices; ours are row-vector, hence the transposes.
+        if (s.Mvp >= 0) Rlgl.SetUniformMatrix(s.Mvp, Matrix4x4.Transpose(model * view * projection));
+        if (s.Model >= 0) Rlgl.SetUniformMatrix(s.Model, Matrix4x4.Transpose(model));
+        if (s.View >= 0) Rlgl.SetUniformMatrix(s.View, Matrix4x4.Transpose(view));
+        if (s.Projection >= 0) Rlgl.SetUniformMatrix(s.Projection, Matrix4x4.Transpose(projection));
+        int slots = SetProperties(s, material, mainTexture);
+        Rlgl.EnableVertexArray(m.Vao);
+        Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, m.Offsets[subMesh] * sizeof(uint));
+        Rlgl.DisableVertexArray();
+        for (int i = slots - 1; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
+
+    public void ReadPixels(Texture2D into)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Gl.glPixelStorei(Gl.PackAlignment, 1);
+        fixed (byte* p = into.Pixels) Gl.glReadPixels(0, 0, into.width, into.height, Gl.Rgba, Gl.UnsignedByte, p);
+    }
+
+    public void Release(EngineObject asset)
+    {
+        switch (asset)
+        {
+            case Mesh { BackendHandle: MeshHandle m }:
+                Rlgl.UnloadVertexArray(m.Vao);
+                Rlgl.UnloadVertexBuffer(m.Vbo);
+                Rlgl.UnloadVertexBuffer(m.Ebo);
+                break;
+            case Texture2D { BackendHandle: TextureHandle t }:
+                Rlgl.UnloadTexture(t.Id);
+                break;
+            case RenderTexture { BackendHandle: RenderTexture2D rt }:
+                Raylib.UnloadRenderTexture(rt);
+                break;
+            case Shader { BackendHandle: ShaderHandle s }:
+                Rlgl.UnloadShaderProgram(s.Id);
+                break;
+        }
+    }
+
+    /// <summary>Copies the finished frame aside before it is presented, for SaveScreenshot.</summary>
+    public void KeepFrame(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        if (_hasCapture && (_capture.Texture.Width != width || _capture.Texture.Height != height))
+        {
+            Raylib.UnloadRenderTexture(_capture);
+            _hasCapture = false;
+        }
+        if (!_hasCapture)
+        {
+            _capture = Raylib.LoadRenderTexture(width, height);
+            _hasCapture = true;
+        }
+        Gl.glBindFramebuffer(Gl.ReadFramebuffer, 0);
+        Gl.glBindFramebuffer(Gl.DrawFramebuffer, _capture.Id);
+        Gl.glBlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBufferBit, Gl.Nearest);
+        Gl.glBindFramebuffer(Gl.Framebuffer, 0);
+    }
+
+    /// <summary>Writes the frame kept by KeepFrame as a PNG.</summary>
+    public bool SaveKeptFrame(string path)
+    {
+        if (!_hasCapture) return false;
+        var image = Raylib.LoadImageFromTexture(_capture.Texture);
+        try
+        {
+            // GL rows are bottom-up; files are top-down.
+            Raylib.ImageFlipVertical(ref image);
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static byte Bit(ColorWriteMask mask, ColorWriteMask bit) => (mask & bit) != 0 ? (byte)1 : (byte)0;
+
+    private static void ApplyScissor(Rect? pixels)
+    {
+        if (pixels is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private int SetProperties(ShaderHandle s, Material material, Texture? mainTexture)
+    {
+        if (!ReferenceEquals(s.Last, material))
+        {
+            foreach (var (id, p) in s.Touched)
+                if (!material.Properties.ContainsKey(id)) SetZero(Location(s, id), p);
+            s.Last = material;
+        }
+        int slot = 0;
+        bool mainSet = false;
+        foreach (var (id, p) in material.Properties)
+        {
+            int loc = Location(s, id);
+            if (loc < 0) continue;
+            if (!s.Touched.ContainsKey(id)) s.Touched[id] = p;
+            switch (p.Kind)
+            {
+                case MaterialPropertyKind.Float:
+                    float f = p.Vector.X;
+                    Rlgl.SetUniform(loc, &f, (int)ShaderUniformDataType.Float, 1);
+                    break;
+                case MaterialPropertyKind.Vector:
+                    var v = p.Vector;
+                    Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+                    break;
+                case MaterialPropertyKind.FloatArray:
+                    fixed (float* a = p.Array) Rlgl.SetUniform(loc, a, (int)ShaderUniformDataType.Float, p.Array!.Length);
+                    break;
+                case MaterialPropertyKind.Texture when id != MainTextureId || mainTexture == null:
+                    mainSet |= id == MainTextureId && p.Texture.IsAlive();
+                    BindTexture(loc, slot++, p.Texture);
+                    break;
+            }
+        }
+        if (!mainSet && Location(s, MainTextureId) is >= 0 and var mainLoc) BindTexture(mainLoc, slot++, mainTexture);
+        return slot;
+    }
+
+    private static readonly int MainTextureId = Shader.PropertyToID(Material.MainTextureProperty);
+
+    private void SetZero(int loc, in MaterialProperty p)
+    {
+        if (loc < 0) return;
+        fixed (float* z = _zeros)
+        {
+            switch (p.Kind)
+            {
+                case MaterialPropertyKind.Float: Rlgl.SetUniform(loc, z, (int)ShaderUniformDataType.Float, 1); break;
+                case MaterialPropertyKind.Vector: Rlgl.SetUniform(loc, z, (int)ShaderUniformDataType.Vec4, 1); break;
+                case MaterialPropertyKind.FloatArray: Rlgl.SetUniform(loc, z, (int)ShaderUniformDataType.Float, Math.Min(p.Array!.Length, _zeros.Length)); break;
+            }
+        }
+    }
+
+    private void BindTexture(int loc, int slot, Texture? texture)
+    {
+        uint id = texture switch
+        {
+            Texture2D t when t.IsAlive() => Upload(t).Id,
+            RenderTexture rt when rt.IsAlive() => RenderTarget(rt).Texture.Id,
+            _ => Rlgl.GetTextureIdDefault(),
+        };
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(id);
+        int unit = slot;
+        Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private static int Location(ShaderHandle s, int id)
+    {
+        if (s.Locations.TryGetValue(id, out int loc)) return loc;
+        loc = UniformLocation(s.Id, Shader.PropertyName(id));
+        s.Locations[id] = loc;
+        return loc;
+    }
+
+    private static int UniformLocation(uint program, string name) => Raylib.GetShaderLocation(new Raylib_cs.Shader { Id = program }, name);
+
+    private static ShaderHandle Program(Shader shader)
+    {
+        if (shader.BackendHandle is ShaderHandle ready) return ready;
+        var loaded = Raylib.LoadShaderFromMemory(shader.vertexSource, shader.fragmentSource);
+        if (loaded.Id == 0 || loaded.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"Shader '{shader.name}' did not compile; the default shader draws instead.");
+            var fallback = Graphics.defaultMaterial.shader;
+            if (!ReferenceEquals(fallback, shader)) return (ShaderHandle)(shader.BackendHandle = Program(fallback));
+        }
+        var handle = new ShaderHandle
+        {
+            Id = loaded.Id,
+            Mvp = UniformLocation(loaded.Id, "mvp"),
+            Model = UniformLocation(loaded.Id, "matModel"),
+            View = UniformLocation(loaded.Id, "matView"),
+            Projection = UniformLocation(loaded.Id, "matProjection"),
+        };
+        shader.BackendHandle = handle;
+        return handle;
+    }
+
+    private TextureHandle Upload(Texture2D texture)
+    {
+        var handle = texture.BackendHandle as TextureHandle;
+        if (handle != null && handle.Version == texture.Version) return handle;
+        fixed (byte* p = texture.Pixels)
+        {
+            if (handle == null)
+            {
+                handle = new TextureHandle { Id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1) };
+                Rlgl.TextureParameters(handle.Id, TextureMinFilter, FilterLinear);
+                Rlgl.TextureParameters(handle.Id, TextureMagFilter, FilterLinear);
+                Rlgl.TextureParameters(handle.Id, TextureWrapS, WrapClamp);
+                Rlgl.TextureParameters(handle.Id, TextureWrapT, WrapClamp);
+                texture.BackendHandle = handle;
+            }
+            else
+            {
+                Rlgl.UpdateTexture(handle.Id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+        }
+        handle.Version = texture.Version;
+        return handle;
+    }
+
+    private static RenderTexture2D RenderTarget(RenderTexture texture)
+    {
+        if (texture.BackendHandle is RenderTexture2D ready) return ready;
+        var rt = Raylib.LoadRenderTexture(texture.width, texture.height);
+        Rlgl.TextureParameters(rt.Texture.Id, TextureMinFilter, FilterLinear);
+        Rlgl.TextureParameters(rt.Texture.Id, TextureMagFilter, FilterLinear);
+        texture.BackendHandle = rt;
+        return rt;
+    }
+
+    private MeshHandle Upload(Mesh mesh)
+    {
+        var handle = mesh.BackendHandle as MeshHandle;
+        if (handle != null && handle.Version == mesh.Version) return handle;
+        if (handle != null) Release(mesh);
+        handle = new MeshHandle { Version = mesh.Version, Offsets = new int[mesh.subMeshCount] };
+
+        int n = mesh.vertexCount;
+        if (_vertexScratch.Length < n * VertexStride) _vertexScratch = new byte[n * VertexStride];
+        var positions = mesh.Positions;
+        var colors = mesh.Colors;
+        var uv = mesh.Uvs(0);
+        var uv2 = mesh.Uvs(1);
+        var uv3 = mesh.Uvs(2);
+        fixed (byte* vb = _vertexScratch)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                float* f = (float*)(vb + i * VertexStride);
+                f[0] = positions[i].X; f[1] = positions[i].Y; f[2] = positions[i].Z;
+                var a = i < uv.Length ? uv[i] : default;
+                var b = i < uv2.Length ? uv2[i] : default;
+                var c = i < uv3.Length ? uv3[i] : default;
+                f[3] = a.X; f[4] = a.Y; f[5] = b.X; f[6] = b.Y; f[7] = c.X; f[8] = c.Y;
+                var col = i < colors.Length ? colors[i] : Color.white;
+                byte* cb = (byte*)(f + 9);
+                cb[0] = Color.ToByte(col.r); cb[1] = Color.ToByte(col.g); cb[2] = Color.ToByte(col.b); cb[3] = Color.ToByte(col.a);
+            }
+            handle.Vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(handle.Vao);
+            handle.Vbo = Rlgl.LoadVertexBuffer(vb, n * VertexStride, false);
+        }
+        Attribute(0, 3, Gl.Float, false, 0);
+        Attribute(1, 2, Gl.Float, false, 12);
+        Attribute(5, 2, Gl.Float, false, 20);
+        Attribute(4, 2, Gl.Float, false, 28);
+        Attribute(3, 4, Gl.UnsignedByte, true, 36);
+
+        int total = 0;
+        for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
+        if (_indexScratch.Length < Math.Max(total, 1)) _indexScratch = new uint[Math.Max(total, 1)];
+        int at = 0;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            handle.Offsets[s] = at;
+            foreach (int index in mesh.Indices(s)) _indexScratch[at++] = (uint)index;
+        }
+        fixed (uint* ib = _indexScratch) handle.Ebo = Rlgl.LoadVertexBufferElement(ib, Math.Max(total, 1) * sizeof(uint), false);
+        Rlgl.DisableVertexArray();
+        mesh.BackendHandle = handle;
+        return handle;
+    }
+
+    private static void Attribute(uint index, int size, int type, bool normalized, int offset)
+    {
+        Rlgl.SetVertexAttribute(index, size, type, normalized, VertexStride, offset);
+        Rlgl.EnableVertexAttribute(index);
+    }
+}

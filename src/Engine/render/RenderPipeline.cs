@@ -1,0 +1,173 @@
+// Step 8 of the frame: every enabled camera of every loaded scene by depth (ties in enabling
+// order) clears its pixel rectangle and draws its renderers, each told first which camera
+// draws it; then the canvas passes draw over everything.
+using System.Numerics;
+
+namespace Peliaro.Engine;
+
+internal sealed class RenderPipeline : IFrameSystem
+{
+    public static readonly RenderPipeline Instance = new();
+
+    /// <summary>The screen's colour when no camera clears it.</summary>
+    internal static readonly Color PlainClear = Color.FromBytes(250, 244, 232);
+
+    /// <summary>
+    /// Drawn after all cameras, in list order, with the screen as the target. The canvas system
+    /// adds its pass once (it sorts its canvases itself); Engine.Reset keeps the list.
+    /// </summary>
+    internal static readonly List<Action> CanvasPasses = new();
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _visible = new();
+    private DrawEntry[] _entries = new DrawEntry[64];
+
+    public void Render()
+    {
+        Graphics.BeginFrame(Screen.width, Screen.height);
+        SortCameras();
+        ClearScreen();
+        foreach (var camera in _cameras)
+        {
+            if (!camera.isActiveAndEnabled) continue;
+            DrawCamera(camera);
+        }
+        Camera.current = null;
+        Graphics.SetRenderTarget(null);
+        Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
+        for (int i = 0; i < CanvasPasses.Count; i++)
+        {
+            try
+            {
+                CanvasPasses[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A canvas pass failed: {e}");
+            }
+        }
+    }
+
+    public void Reset()
+    {
+        Camera.Enabled.Clear();
+        Renderer.Enabled.Clear();
+        Camera.current = null;
+        Graphics.Reset();
+    }
+
+    // Cameras are few; an insertion sort keeps equal depths in enabling order and allocates nothing.
+    private void SortCameras()
+    {
+        _cameras.Clear();
+        foreach (var c in Camera.Enabled)
+        {
+            int i = _cameras.Count;
+            _cameras.Add(c);
+            while (i > 0 && _cameras[i - 1].depth > c.depth)
+            {
+                _cameras[i] = _cameras[i - 1];
+                i--;
+            }
+            _cameras[i] = c;
+        }
+    }
+
+    // The whole screen starts from the first screen camera's colour (or the plain one), with
+    // depth and stencil cleared, so a camera that clears nothing never shows the last frame.
+    private void ClearScreen()
+    {
+        var color = PlainClear;
+        foreach (var c in _cameras)
+        {
+            if (c.targetTexture != null) continue;
+            if (c.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) color = c.backgroundColor;
+            break;
+        }
+        Graphics.Clear(color, ClearMask.All);
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        Camera.current = camera;
+        var target = camera.targetTexture;
+        Graphics.SetRenderTarget(target.IsAlive() ? target : null);
+        var pixels = camera.pixelRect;
+        if (pixels.width <= 0 || pixels.height <= 0) return;
+        Graphics.SetViewport(pixels);
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor or CameraClearFlags.Skybox:
+                Graphics.Clear(camera.backgroundColor, ClearMask.Color | ClearMask.Depth);
+                break;
+            case CameraClearFlags.Depth:
+                Graphics.Clear(camera.backgroundColor, ClearMask.Depth);
+                break;
+        }
+        CollectVisible(camera);
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var r = _visible[i];
+            try
+            {
+                r.NotifyWillRender(camera);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Before drawing '{r.gameObject.name}': {e}");
+            }
+        }
+        // Listeners may move the camera (or themselves); the matrices are taken after them.
+        Graphics.SetViewProjection(camera.worldToCameraMatrix, camera.projectionMatrix);
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var r = _visible[i];
+            if (!r.isActiveAndEnabled) continue;
+            try
+            {
+                r.Draw(camera);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing '{r.gameObject.name}' failed: {e}");
+            }
+        }
+        Camera.RaisePostRender(camera);
+    }
+
+    private void CollectVisible(Camera camera)
+    {
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        var enabled = Renderer.Enabled;
+        if (_entries.Length < enabled.Count) _entries = new DrawEntry[Math.Max(enabled.Count, _entries.Length * 2)];
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var r = enabled[i];
+            _entries[i] = new DrawEntry(r, r.sortingOrder, r.RenderQueue, Vector3.Dot(r.transform.position - eye, forward), i);
+        }
+        Array.Sort(_entries, 0, enabled.Count, DrawOrder.Instance);
+        _visible.Clear();
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            _visible.Add(_entries[i].Renderer);
+            _entries[i] = default;
+        }
+    }
+
+    private readonly record struct DrawEntry(Renderer Renderer, int SortingOrder, int Queue, float Distance, int Sequence);
+
+    /// <summary>Sorting order, then queue, then distance (far first), then enabling order.</summary>
+    private sealed class DrawOrder : IComparer<DrawEntry>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(DrawEntry a, DrawEntry b)
+        {
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            if (a.Distance != b.Distance) return b.Distance.CompareTo(a.Distance);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+// A GLSL 330 core program by name. The object exists without a GL context (headless runs);
+// the backend compiles it at its first draw. Built-in shaders are registered in code; others
+// are content files shaders/NAME.vert and shaders/NAME.frag (the name may contain '/').
+namespace Peliaro.Engine;
+
+public sealed class Shader : EngineObject
+{
+    /// <summary>Render queue of transparent geometry, the default.</summary>
+    public const int TransparentQueue = 3000;
+
+    private static readonly Dictionary<string, Shader?> ByName = new();
+    private static readonly Dictionary<string, int> Ids = new();
+    private static readonly List<string> IdNames = new();
+
+    public Shader(string name, string vertexSource, string fragmentSource)
+    {
+        this.name = name;
+        this.vertexSource = vertexSource;
+        this.fragmentSource = fragmentSource;
+    }
+
+    public string vertexSource { get; }
+    public string fragmentSource { get; }
+
+    /// <summary>Queue of materials that do not set their own.</summary>
+    public int renderQueue { get; init; } = TransparentQueue;
+
+    internal object? BackendHandle { get; set; }
+
+    /// <summary>The shader of that name, or null (logged once) when it is neither built in nor in content.</summary>
+    public static Shader? Find(string name)
+    {
+        if (ByName.TryGetValue(name, out var known)) return known;
+        var shader = BuiltInShaders.Create(name) ?? Load(name);
+        if (shader == null) Log.Error($"Shader '{name}' was not found.");
+        // A miss is remembered too, so a bad name logs once.
+        ByName[name] = shader;
+        return shader;
+    }
+
+    /// <summary>A stable integer for a property name, as materials accept either.</summary>
+    public static int PropertyToID(string name)
+    {
+        if (Ids.TryGetValue(name, out int id)) return id;
+        id = IdNames.Count;
+        IdNames.Add(name);
+        Ids[name] = id;
+        return id;
+    }
+
+    internal static string PropertyName(int id) => IdNames[id];
+
+    private static Shader? Load(string name)
+    {
+        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name)) return null;
+        var basePath = Path.Combine(Resources.ContentRoot, "shaders", name);
+        if (!File.Exists(basePath + ".vert") || !File.Exists(basePath + ".frag")) return null;
+        return new Shader(name, File.ReadAllText(basePath + ".vert"), File.ReadAllText(basePath + ".frag"));
+    }
+}
