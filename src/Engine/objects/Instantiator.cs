@@ -103,6 +103,7 @@ internal static class Instantiator
             SceneManager.MoveSubtree(copy, scene);
             scene.AddRoot(copy);
         }
+        copy.transform.NotifyParentChanged(worldPositionStays);
         // Copies start inactive in the hierarchy; activation wakes them parent first.
         Lifecycle.RefreshActive(copy);
         if (parent != null)

@@ -52,6 +52,7 @@ public partial class Transform
             position = worldPosition;
         }
         ForceDirty();
+        OnParentChanged(worldPositionStays);
         Lifecycle.RefreshActive(gameObject);
 
         if (oldParent != null) Lifecycle.Notify(oldParent.gameObject, static b => b.OnTransformChildrenChanged(), "OnTransformChildrenChanged");
@@ -95,6 +96,11 @@ public partial class Transform
         Lifecycle.Notify(_parent.gameObject, static b => b.OnTransformChildrenChanged(), "OnTransformChildrenChanged");
         OnSiblingOrderChanged();
     }
+
+    /// <summary>The parent changed; without worldPositionStays, rect transforms keep their anchored placement.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
+
+    internal void NotifyParentChanged(bool worldPositionStays) => OnParentChanged(worldPositionStays);
 
     /// <summary>Draw order follows sibling order; interface layers listen here.</summary>
     protected virtual void OnSiblingOrderChanged() { }

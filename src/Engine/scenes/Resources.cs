@@ -137,6 +137,7 @@ public static partial class Resources
 
     private static void AddBuiltInLoaders()
     {
+        AddLoader(Font.Load);
         AddLoader(static full =>
         {
             var file = FindFile(full, ".txt", ".json", ".svg", ".xml", ".csv", ".md");

@@ -43,7 +43,7 @@ public class PaintComponent : Behaviour
         return this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (m_material == null) return;
         m_material.releaseSlot(m_slot);

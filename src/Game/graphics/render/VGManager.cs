@@ -19,7 +19,7 @@ public class VGManager : Behaviour
 
     internal static VGManager? instance => m_Instance.IsAlive() ? m_Instance : null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (m_Instance.IsAlive() && m_Instance != this)
         {
@@ -30,17 +30,17 @@ public class VGManager : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (m_Instance.IsAlive() && m_Instance != this) Destroy(gameObject);
         else Camera.onPostRender += s_postRender;
     }
 
-    protected internal override void OnDisable() => Camera.onPostRender -= s_postRender;
+    protected override void OnDisable() => Camera.onPostRender -= s_postRender;
 
     // Also after the late pass, so that a scene drawn only by canvases (no camera) gets its
     // slots before it is drawn; the renderers validate earlier in the same pass.
-    protected internal override void LateUpdate() => validate();
+    protected override void LateUpdate() => validate();
 
     void validate()
     {
@@ -49,7 +49,7 @@ public class VGManager : Behaviour
         Destroy(gameObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (m_Instance != this) return;
         PaintMaterial.DestroyAll();

@@ -155,4 +155,8 @@ public static partial class SVGColorParser
         ["yellowgreen"] = new(0x9a, 0xcd, 0x32, 255),
         ["transparent"] = new(0, 0, 0, 0),
     };
+
+    // Declared after the table: initializers of one file run in order.
+    static readonly Dictionary<string, Rgba32>.AlternateLookup<ReadOnlySpan<char>> m_keywords =
+        m_dictionary.GetAlternateLookup<ReadOnlySpan<char>>();
 }

@@ -11,9 +11,6 @@ public static partial class SVGColorParser
 {
     readonly record struct Rgba32(byte r, byte g, byte b, byte a);
 
-    static readonly Dictionary<string, Rgba32>.AlternateLookup<ReadOnlySpan<char>> m_keywords =
-        m_dictionary.GetAlternateLookup<ReadOnlySpan<char>>();
-
     // Channels of the functional notations, filled by parseRGB.
     static readonly float[] m_Chanels = new float[4];
 

@@ -1,7 +1,6 @@
 // A drawable element of the parse tree (a group, and the base of the root, svg and shapes):
 // presentation values inherited from the parent element, and the raw paints resolved when
 // the start tag is complete. attach makes one object per element under the given node.
-using System.Numerics;
 using Peliaro.Engine;
 
 namespace Peliaro.Graphics;
@@ -29,7 +28,6 @@ public partial class SVGElement : SVGNode
 
     public SVGElement? m_parentElement;
     public bool m_visible = true;
-    public Matrix4x4 m_matrix = Matrix4x4.Identity;
     public CString m_fillRef;
     public CString m_strokeRef;
     public float m_fillOpacity = 1;

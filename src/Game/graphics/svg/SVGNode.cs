@@ -38,6 +38,4 @@ public partial class SVGNode
     {
         if (m_attributeParser.tryGetItem(input.AsSpan(key, klen), out var item)) item(this, input, val, vlen);
     }
-
-    public void addText(string input, int key, int klen) { }
 }
