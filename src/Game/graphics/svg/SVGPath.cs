@@ -15,7 +15,8 @@ public class SVGPath : SVGShape
     {
         int i = start, end = start + len;
         float[] f = floats;
-        Vector2 p = Vector2.Zero, k = Vector2.Zero, subStart = Vector2.Zero;
+        // The pen starts at the source's origin, so a leading relative move is absolute.
+        Vector2 p = new(0, height), k = Vector2.Zero, subStart = p;
         char command = 'M';
         while (true)
         {
