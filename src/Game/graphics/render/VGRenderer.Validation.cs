@@ -15,11 +15,15 @@ public partial class VGRenderer
     static readonly List<Vector2> s_readUv0 = new(), s_readUv1 = new(), s_readUv2 = new();
     static readonly List<int> s_readIndices = new();
 
+    // Validations run so far (tests: one per frame at most).
+    internal int validations;
+
     IVGDelegate makeDelegate() => m_renderType == RenderType.CANVAS ? new UIVGDelegate(this) : new VGDelegate(this);
 
     void validate()
     {
         m_invalidation = false;
+        validations++;
         if (m_mesh == null)
         {
             m_delegate ??= makeDelegate();

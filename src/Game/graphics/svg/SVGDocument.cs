@@ -26,6 +26,8 @@ public class SVGDocument : SVGComponent
         {
             Transform holder = t.GetChild(0);
             while (holder.childCount > 0) holder.GetChild(0).SetParent(t, false);
+            // Out of the tree now, not at the end of the frame, so no child list keeps it.
+            holder.SetParent(null, false);
             Destroy(holder.gameObject);
             m_root = null;
             return;
