@@ -27,6 +27,9 @@ internal static unsafe class GluTess
     public static extern IntPtr gluNewTess();
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void gluDeleteTess(IntPtr tess);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern void gluTessProperty(IntPtr tess, uint which, double data);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]

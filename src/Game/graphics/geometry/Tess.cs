@@ -28,6 +28,11 @@ public sealed unsafe class Tess
     bool m_failed;
     uint m_error;
 
+    ~Tess()
+    {
+        if (m_handle != IntPtr.Zero) GluTess.gluDeleteTess(m_handle);
+    }
+
     // The orientation argument is ignored: every edge winds +1.
     public void AddContour(Vector2[] vertices, int pos, int len, bool forceOrientation)
     {
@@ -111,17 +116,10 @@ public sealed unsafe class Tess
         return area;
     }
 
-    // Vertex data is the index + 1: GLU treats a null data pointer specially when merging.
     void feed(double* xyz, Vector2[] points, int start, int len)
     {
         GluTess.gluTessBeginContour(m_handle);
-        for (int i = start; i < start + len; i++)
-        {
-            xyz[0] = points[i].X;
-            xyz[1] = points[i].Y;
-            xyz[2] = 0;
-            GluTess.gluTessVertex(m_handle, xyz, (IntPtr)(i + 1));
-        }
+        for (int i = start; i < start + len; i++) vertex(xyz, points[i].X, points[i].Y, i);
         GluTess.gluTessEndContour(m_handle);
     }
 
@@ -129,14 +127,18 @@ public sealed unsafe class Tess
     {
         GluTess.gluTessBeginContour(m_handle);
         Vector3[] v = raster.vertices.m_data;
-        for (int i = start; i < start + len; i++)
-        {
-            xyz[0] = v[i].X;
-            xyz[1] = v[i].Y;
-            xyz[2] = 0;
-            GluTess.gluTessVertex(m_handle, xyz, (IntPtr)(i + 1));
-        }
+        for (int i = start; i < start + len; i++) vertex(xyz, v[i].X, v[i].Y, i);
         GluTess.gluTessEndContour(m_handle);
+    }
+
+    // Vertex data is the index + 1: GLU treats a null data pointer specially when merging.
+    // GLU copies the coordinates, so one scratch triple serves every vertex.
+    void vertex(double* xyz, float x, float y, int index)
+    {
+        xyz[0] = x;
+        xyz[1] = y;
+        xyz[2] = 0;
+        GluTess.gluTessVertex(m_handle, xyz, index + 1);
     }
 
     void appendLoops(RasterMesh raster, int sign)

@@ -48,8 +48,6 @@ public partial class Tesselator : Array<Vector2>
 
     public int curveCount() => m_curveCount;
 
-    internal int polygonCount => m_polygonCount;
-
     internal float threshold => m_threshold;
 
     public RasterMesh reset()

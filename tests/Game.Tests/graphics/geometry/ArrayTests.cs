@@ -1,3 +1,4 @@
+// Growth rules of the growable arrays and the reuse of pooled objects.
 namespace Peliaro.Graphics.Tests;
 
 public class ArrayTests

@@ -1,3 +1,4 @@
+// Path building: shapes, point dropping, closing, bounds (curve extremes included) and arcs.
 using System.Drawing;
 using System.Numerics;
 

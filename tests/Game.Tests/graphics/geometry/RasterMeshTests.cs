@@ -1,3 +1,4 @@
+// The mesh buffer: fan, ear clipping, the fill fringe and the reload of a kept fill.
 using System.Numerics;
 
 namespace Peliaro.Graphics.Tests;

@@ -1,3 +1,5 @@
+// Flattening and fill: tolerance, counts, each fill rule on each kind of ring, degenerate
+// input, 32-bit indices, channel alignment and a steady state without allocation.
 using System.Drawing;
 using System.Numerics;
 
@@ -103,6 +105,8 @@ public class TesselatorTests
     static readonly Action<Path> HoleSame = p => { Square(p, 0, 0, 10); Square(p, 3, 3, 4); };
     static readonly Action<Path> FigureEight = p => Ring(p, V(0, 0), V(10, 10), V(10, 0), V(0, 10));
     static readonly Action<Path> Overlapping = p => { Square(p, 0, 0, 10); Square(p, 5, 5, 10); };
+    // A separate ring sits between the two overlapping ones in left-to-right order.
+    static readonly Action<Path> OverlapPastASeparateRing = p => { Square(p, 0, 0, 10); Square(p, 2, 50, 1); Square(p, 5, 5, 10); };
     static readonly Action<Path> TwoGroups = p => { Square(p, 0, 0, 10); Square(p, 5, 5, 10); Square(p, 100, 0, 10); Square(p, 105, 5, 10); };
 
     static readonly (float, float, int)[] ConvexSamples = [(5, 5, 1), (15, 5, 0)];
@@ -128,6 +132,7 @@ public class TesselatorTests
         new("overlapping squares", Overlapping, FillRule.EVEN_ODD, 150, [(2, 2, 1), (7, 7, 0), (12, 12, 1)]),
         new("overlapping squares", Overlapping, FillRule.NON_ZERO, 175, [(2, 2, 1), (7, 7, 1), (12, 12, 1)]),
         new("overlapping squares", Overlapping, FillRule.NONE, 200, [(2, 2, 1), (7, 7, 2), (12, 12, 1)]),
+        new("overlap past a separate ring", OverlapPastASeparateRing, FillRule.EVEN_ODD, 151, [(7, 7, 0), (2.5f, 50.5f, 1)]),
         new("two overlap groups", TwoGroups, FillRule.EVEN_ODD, 300, [(7, 7, 0), (107, 7, 0), (102, 2, 1), (50, 5, 0)]),
     };
 
@@ -305,5 +310,27 @@ public class TesselatorTests
             Assert.Equal(mesh.uv0.data[..mesh.uv0.length], uv0);
             Assert.Equal(mesh.uv1.data[..mesh.uv1.length], uv1);
         }
+    }
+
+    [Fact]
+    public void RepeatedFillAndStrokeAllocateNothing()
+    {
+        var path = new Path();
+        path.drawEllipse(V(0, 0), 50, 30);
+        path.drawStar(V(200, 0), 20, 50, 6, 0);
+        Overlapping(path);
+        FigureEight(path);
+        Concave(path);
+        void Draw()
+        {
+            RasterMesh mesh = Fill(path, FillRule.EVEN_ODD);
+            for (int s = 0; s < path.m_pathCount; s++) Stroke(path, mesh, s, 3, LineJoint.ROUND, LineCap.ROUND);
+            mesh.resizeUVs();
+        }
+        Draw();
+        Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
