@@ -54,18 +54,24 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void BeginFrame(int screenWidth, int screenHeight)
     {
-        Rlgl.DrawRenderBatchActive();
+        ApplyDefaults();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         _viewportSize = new Vector2(screenWidth, screenHeight);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        // Premultiplied alpha into the target's alpha, so render textures keep a usable coverage.
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         SetScissor(null);
         SetStencil(StencilMode.Off, 0);
         SetColorMask(ColorWriteMask.All);
+    }
+
+    /// <summary>Our fixed state over Raylib's defaults (which cull back faces); also before the first frame, for draws made in Awake or Update.</summary>
+    public void ApplyDefaults()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        // Alpha accumulates as coverage (one, one-minus-src-alpha), so render textures come out usable.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
     public void SetRenderTarget(RenderTexture? target)

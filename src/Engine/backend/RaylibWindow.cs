@@ -17,6 +17,7 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Graphics.ApplyDefaults();
     }
 
     public int Width => Raylib.GetScreenWidth();

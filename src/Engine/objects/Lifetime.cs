@@ -55,6 +55,11 @@ internal static class Lifetime
             case Component c:
                 DestroyComponent(c);
                 break;
+            case IDisposable asset:
+                // Meshes and textures free their GPU copies.
+                asset.Dispose();
+                obj.IsDestroyed = true;
+                break;
             default:
                 obj.IsDestroyed = true;
                 break;

@@ -12,13 +12,7 @@ public class Camera : Behaviour
     private const float DegToRad = MathF.PI / 180f;
     internal static readonly List<Camera> Enabled = new();
 
-    [Serialized] private bool _orthographic;
-    [Serialized] private float _orthographicSize = 5f;
     [Serialized] private float _fieldOfView = 60f;
-    [Serialized] private float _nearClipPlane = 0.3f;
-    [Serialized] private float _farClipPlane = 1000f;
-    [Serialized] private float _depth;
-    [Serialized] private Rect _rect = new(0f, 0f, 1f, 1f);
     private Matrix4x4? _customProjection;
 
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
@@ -45,18 +39,10 @@ public class Camera : Behaviour
     public static Camera[] allCameras => Enabled.ToArray();
     public static int allCamerasCount => Enabled.Count;
 
-    public bool orthographic
-    {
-        get => _orthographic;
-        set => _orthographic = value;
-    }
+    [field: Serialized] public bool orthographic { get; set; }
 
     /// <summary>Half the view height in world units, when orthographic.</summary>
-    public float orthographicSize
-    {
-        get => _orthographicSize;
-        set => _orthographicSize = value;
-    }
+    [field: Serialized] public float orthographicSize { get; set; } = 5f;
 
     /// <summary>Vertical field of view in degrees, when perspective.</summary>
     public float fieldOfView
@@ -65,31 +51,14 @@ public class Camera : Behaviour
         set => _fieldOfView = Math.Clamp(value, 1e-5f, 179f);
     }
 
-    public float nearClipPlane
-    {
-        get => _nearClipPlane;
-        set => _nearClipPlane = value;
-    }
-
-    public float farClipPlane
-    {
-        get => _farClipPlane;
-        set => _farClipPlane = value;
-    }
+    [field: Serialized] public float nearClipPlane { get; set; } = 0.3f;
+    [field: Serialized] public float farClipPlane { get; set; } = 1000f;
 
     /// <summary>Draw order: lower depths draw first, across every loaded scene.</summary>
-    public float depth
-    {
-        get => _depth;
-        set => _depth = value;
-    }
+    [field: Serialized] public float depth { get; set; }
 
     /// <summary>The viewport as fractions of the target (0..1, y-up).</summary>
-    public Rect rect
-    {
-        get => _rect;
-        set => _rect = value;
-    }
+    [field: Serialized] public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 
     /// <summary>The viewport in pixels of the target.</summary>
     public Rect pixelRect
@@ -98,15 +67,15 @@ public class Camera : Behaviour
         {
             float w = targetTexture?.width ?? Math.Max(0, Screen.width);
             float h = targetTexture?.height ?? Math.Max(0, Screen.height);
-            float x0 = Math.Clamp(_rect.xMin, 0f, 1f), y0 = Math.Clamp(_rect.yMin, 0f, 1f);
-            float x1 = Math.Clamp(_rect.xMax, 0f, 1f), y1 = Math.Clamp(_rect.yMax, 0f, 1f);
+            float x0 = Math.Clamp(rect.xMin, 0f, 1f), y0 = Math.Clamp(rect.yMin, 0f, 1f);
+            float x1 = Math.Clamp(rect.xMax, 0f, 1f), y1 = Math.Clamp(rect.yMax, 0f, 1f);
             return Rect.MinMaxRect(MathF.Round(x0 * w), MathF.Round(y0 * h), MathF.Round(x1 * w), MathF.Round(y1 * h));
         }
         set
         {
             float w = Math.Max(1, targetTexture?.width ?? Screen.width);
             float h = Math.Max(1, targetTexture?.height ?? Screen.height);
-            _rect = new Rect(value.x / w, value.y / h, value.width / w, value.height / h);
+            rect = new Rect(value.x / w, value.y / h, value.width / w, value.height / h);
         }
     }
 
@@ -126,9 +95,9 @@ public class Camera : Behaviour
     /// <summary>The custom matrix once set, else the one of the orthographic or perspective values.</summary>
     public Matrix4x4 projectionMatrix
     {
-        get => _customProjection ?? (_orthographic
-            ? OrthographicMatrix(_orthographicSize, aspect, _nearClipPlane, _farClipPlane)
-            : PerspectiveMatrix(_fieldOfView, aspect, _nearClipPlane, _farClipPlane));
+        get => _customProjection ?? (orthographic
+            ? OrthographicMatrix(orthographicSize, aspect, nearClipPlane, farClipPlane)
+            : PerspectiveMatrix(_fieldOfView, aspect, nearClipPlane, farClipPlane));
         set => _customProjection = value;
     }
 
@@ -260,6 +229,14 @@ public class Camera : Behaviour
         var p = Vector4.Transform(ndc, inverse);
         float w = MathF.Abs(p.W) < 1e-12f ? 1e-12f : p.W;
         return new Vector3(p.X, p.Y, p.Z) / w;
+    }
+
+    /// <summary>A new world keeps no handlers of the old one.</summary>
+    internal static void ResetStatics()
+    {
+        onPostRender = null;
+        current = null;
+        Enabled.Clear();
     }
 
     internal static void RaisePostRender(Camera camera)

@@ -21,10 +21,11 @@ public class Material : EngineObject, IInstantiable
 
     internal readonly Dictionary<int, MaterialProperty> Properties = new();
 
-    public Material(Shader shader)
+    /// <summary>A missing shader (a name Shader.Find did not know) is logged and the default shader used.</summary>
+    public Material(Shader? shader)
     {
-        _shader = shader ?? throw new ArgumentNullException(nameof(shader));
-        name = shader.name;
+        _shader = shader ?? MissingShader();
+        name = _shader.name;
         SetColor(ColorId, Color.white);
     }
 
@@ -45,7 +46,7 @@ public class Material : EngineObject, IInstantiable
     public Shader shader
     {
         get => _shader;
-        set => _shader = value ?? throw new ArgumentNullException(nameof(value));
+        set => _shader = value ?? MissingShader();
     }
 
     public Color color
@@ -125,4 +126,10 @@ public class Material : EngineObject, IInstantiable
     }
 
     public EngineObject CloneAsset() => new Material(this);
+
+    private static Shader MissingShader()
+    {
+        Log.Error("A material was given no shader; it draws with the default shader.");
+        return Shader.Find(BuiltInShaders.Default)!;
+    }
 }

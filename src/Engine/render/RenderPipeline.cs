@@ -50,9 +50,8 @@ internal sealed class RenderPipeline : IFrameSystem
 
     public void Reset()
     {
-        Camera.Enabled.Clear();
+        Camera.ResetStatics();
         Renderer.Enabled.Clear();
-        Camera.current = null;
         Graphics.Reset();
     }
 

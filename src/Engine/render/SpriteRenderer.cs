@@ -21,45 +21,25 @@ public class SpriteRenderer : Renderer
     public Sprite? sprite
     {
         get => _sprite;
-        set
-        {
-            if (ReferenceEquals(_sprite, value)) return;
-            _sprite = value;
-            _dirty = true;
-        }
+        set => Change(ref _sprite, value);
     }
 
     public Color color
     {
         get => _color;
-        set
-        {
-            if (_color == value) return;
-            _color = value;
-            _dirty = true;
-        }
+        set => Change(ref _color, value);
     }
 
     public bool flipX
     {
         get => _flipX;
-        set
-        {
-            if (_flipX == value) return;
-            _flipX = value;
-            _dirty = true;
-        }
+        set => Change(ref _flipX, value);
     }
 
     public bool flipY
     {
         get => _flipY;
-        set
-        {
-            if (_flipY == value) return;
-            _flipY = value;
-            _dirty = true;
-        }
+        set => Change(ref _flipY, value);
     }
 
     /// <summary>The sprite's local bounds after the flips (no sprite: empty at the pivot).</summary>
@@ -82,6 +62,13 @@ public class SpriteRenderer : Renderer
             var local = localBounds;
             return _sprite.IsAlive() ? local.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.Zero);
         }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _dirty = true;
     }
 
     internal override void Draw(Camera camera)

@@ -148,6 +148,7 @@ public static partial class Resources
             var file = FindFile(full, ".png", ".jpg");
             return file == null ? null : Texture2D.Decode(File.ReadAllBytes(file), System.IO.Path.GetFileNameWithoutExtension(file));
         });
+        SpriteFile.Register();
     }
 
     private static string FindContentRoot()
