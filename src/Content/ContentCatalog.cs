@@ -1,20 +1,14 @@
-// The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
-// templates. The App calls Register once at start-up; tests call it to walk every recipe.
+// The catalogue of scene and template recipes, registered by name. The App calls Register once
+// before loading the first scene.
 using Peliaro.Engine;
+using Peliaro.Content.Scenes;
 
 namespace Peliaro.Content;
 
 public static class ContentCatalog
 {
-    private static readonly object Gate = new();
-
-    /// <summary>Registers every scene and template, once per world.</summary>
     public static void Register()
     {
-        lock (Gate)
-        {
-            if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
-            Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
-        }
+        Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
     }
 }

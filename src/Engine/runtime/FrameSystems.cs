@@ -5,6 +5,7 @@ internal static class FrameSystems
 {
     public static readonly IFrameSystem[] All =
     {
+        UISystem.Instance,
         RenderPipeline.Instance,
     };
 }

@@ -35,8 +35,6 @@ internal struct ClipNode
 
 internal struct CanvasDrawRange
 {
-    public int IndexStart;
-    public int IndexCount;
     public Texture? Texture;
     public Material? Material;
     public int Clip;
@@ -51,25 +49,22 @@ public sealed partial class Canvas
     internal readonly List<CanvasEntry> Entries = new();
     internal readonly List<ClipNode> Clips = new();
     internal readonly List<CanvasDrawRange> Ranges = new();
-    internal Vector3[] Positions = new Vector3[256];
-    internal Color[] Colors = new Color[256];
-    internal Vector2[] Uv0 = new Vector2[256];
-    internal Vector2[] Uv1 = new Vector2[256];
-    internal Vector2[] Uv2 = new Vector2[256];
-    internal int[] Indices = new int[384];
-    internal int VertexCount;
-    internal int IndexCount;
+    internal readonly List<Vector3> Positions = new();
+    internal readonly List<Color> Colors = new();
+    internal readonly List<Vector2> Uv0 = new();
+    internal readonly List<Vector2> Uv1 = new();
+    internal readonly List<Vector2> Uv2 = new();
+    // One index list per draw range (pooled: the pool only grows).
+    internal readonly List<List<int>> RangeIndices = new();
 
-    /// <summary>True when the batch was rebuilt by this call.</summary>
-    internal bool EnsureBatch()
+    internal void EnsureBatch()
     {
-        if (_builtVersion == CanvasUpdates.Version) return false;
+        if (_builtVersion == CanvasUpdates.Version) return;
         Entries.Clear();
         Clips.Clear();
         Walk(transform, 1f, true, -1, 0);
         BuildVertices();
         _builtVersion = CanvasUpdates.Version;
-        return true;
     }
 
     private void Walk(Transform t, float alpha, bool blocks, int clip, int depth)
@@ -143,71 +138,79 @@ public sealed partial class Canvas
 
     private void BuildVertices()
     {
-        VertexCount = 0;
-        IndexCount = 0;
+        Positions.Clear();
+        Colors.Clear();
+        Uv0.Clear();
+        Uv1.Clear();
+        Uv2.Clear();
         Ranges.Clear();
         Matrix4x4.Invert(transform.localToWorldMatrix, out var canvasFromWorld);
         for (int e = 0; e < Entries.Count; e++)
         {
             var entry = Entries[e];
+            if (entry.Stencil == CanvasStencil.Pop)
+            {
+                // Popping a shape mask redraws the shape the push kept; it needs no vertices.
+                AddRange(entry, ScissorOf(entry.Clip)).Clear();
+                continue;
+            }
             var mesh = entry.Graphic.GetMesh();
             var vertices = mesh.Vertices;
             var indices = mesh.Indices;
             if (vertices.Length == 0 || indices.Length == 0) continue;
-            EnsureCapacity(VertexCount + vertices.Length, IndexCount + indices.Length);
             var m = entry.Graphic.transform.localToWorldMatrix * canvasFromWorld;
-            int baseVertex = VertexCount;
+            int baseVertex = Positions.Count;
+            var tint = entry.Graphic.Tint;
+            tint.a *= entry.Alpha;
             for (int i = 0; i < vertices.Length; i++)
             {
                 ref readonly var v = ref vertices[i];
-                Positions[VertexCount] = Vector3.Transform(v.position, m);
-                var c = v.color;
-                c.a *= entry.Alpha;
-                Colors[VertexCount] = c;
-                Uv0[VertexCount] = v.uv0;
-                Uv1[VertexCount] = v.uv1;
-                Uv2[VertexCount] = v.uv2;
-                VertexCount++;
+                Positions.Add(Vector3.Transform(v.position, m));
+                Colors.Add(v.color * tint);
+                Uv0.Add(v.uv0);
+                Uv1.Add(v.uv1);
+                Uv2.Add(v.uv2);
             }
-            int indexStart = IndexCount;
+            var target = RangeFor(entry);
             for (int i = 0; i < indices.Length; i++)
             {
                 int index = indices[i];
-                Indices[IndexCount++] = (uint)index < (uint)vertices.Length ? baseVertex + index : baseVertex;
+                target.Add((uint)index < (uint)vertices.Length ? baseVertex + index : baseVertex);
             }
-            AppendRange(entry, indexStart, indices.Length);
         }
     }
 
-    private void AppendRange(in CanvasEntry entry, int indexStart, int count)
+    /// <summary>The index list to append to: the last range when its state matches, else a new one.</summary>
+    private List<int> RangeFor(in CanvasEntry entry)
     {
         var texture = entry.Graphic.mainTexture;
         var material = entry.Graphic.material;
         int clip = ScissorOf(entry.Clip);
-        if (Ranges.Count > 0)
+        if (Ranges.Count > 0 && entry.Stencil != CanvasStencil.Push)
         {
             var last = Ranges[^1];
             if (last.Texture == texture && last.Material == material && last.Clip == clip && last.Stencil == entry.Stencil
-                && last.StencilDepth == entry.StencilDepth && last.WritesColor == entry.WritesColor
-                && entry.Stencil != CanvasStencil.Push && entry.Stencil != CanvasStencil.Pop
-                && last.IndexStart + last.IndexCount == indexStart)
-            {
-                last.IndexCount += count;
-                Ranges[^1] = last;
-                return;
-            }
+                && last.StencilDepth == entry.StencilDepth && last.WritesColor == entry.WritesColor)
+                return RangeIndices[Ranges.Count - 1];
         }
+        return AddRange(entry, clip);
+    }
+
+    private List<int> AddRange(in CanvasEntry entry, int clip)
+    {
         Ranges.Add(new CanvasDrawRange
         {
-            IndexStart = indexStart,
-            IndexCount = count,
-            Texture = texture,
-            Material = material,
+            Texture = entry.Stencil == CanvasStencil.Pop ? null : entry.Graphic.mainTexture,
+            Material = entry.Graphic.material,
             Clip = clip,
             Stencil = entry.Stencil,
             StencilDepth = entry.StencilDepth,
             WritesColor = entry.WritesColor,
         });
+        if (RangeIndices.Count < Ranges.Count) RangeIndices.Add(new List<int>());
+        var list = RangeIndices[Ranges.Count - 1];
+        list.Clear();
+        return list;
     }
 
     /// <summary>The nearest scissor clip in a clip chain (stencil clips do not scissor).</summary>
@@ -215,19 +218,5 @@ public sealed partial class Canvas
     {
         while (clip >= 0 && !Clips[clip].Scissor) clip = Clips[clip].Parent;
         return clip;
-    }
-
-    private void EnsureCapacity(int vertices, int indices)
-    {
-        if (vertices > Positions.Length)
-        {
-            int n = Math.Max(vertices, Positions.Length * 2);
-            Array.Resize(ref Positions, n);
-            Array.Resize(ref Colors, n);
-            Array.Resize(ref Uv0, n);
-            Array.Resize(ref Uv1, n);
-            Array.Resize(ref Uv2, n);
-        }
-        if (indices > Indices.Length) Array.Resize(ref Indices, Math.Max(indices, Indices.Length * 2));
     }
 }

@@ -92,6 +92,7 @@ public sealed partial class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
+        EnsurePass();
         Enabled.Add(this);
         CanvasUpdates.MarkChanged();
     }

@@ -12,6 +12,7 @@ public abstract class Graphic : UIBehaviour
     [Serialized] private Material? _material;
 
     private readonly VertexHelper _mesh = new();
+    private Color _tint = Color.white;
     private bool _verticesDirty = true;
 
     public virtual Color color
@@ -60,6 +61,16 @@ public abstract class Graphic : UIBehaviour
             }
             return found;
         }
+    }
+
+    /// <summary>A widget's state tint, multiplied into the drawn colour (not into `color`).</summary>
+    internal Color Tint => _tint;
+
+    internal void SetTint(Color tint)
+    {
+        if (_tint == tint) return;
+        _tint = tint;
+        CanvasUpdates.MarkChanged();
     }
 
     public void SetVerticesDirty()

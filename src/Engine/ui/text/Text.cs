@@ -6,7 +6,7 @@ using System.Numerics;
 
 namespace Peliaro.Engine;
 
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     public enum FontStyle { Normal, Bold }
 
@@ -205,5 +205,6 @@ public class Text : Graphic
         _parsed = false;
         _laidOut = false;
         SetVerticesDirty();
+        LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 }

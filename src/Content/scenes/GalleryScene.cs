@@ -1,0 +1,197 @@
+// The interface gallery: one screen that shows each canvas feature (sliced and filled images,
+// text with accents and colour tags, a shape mask and a rect mask, a panel turned in 3-D, a
+// render texture drawn by a camera, a custom mesh, and the widgets). Reference layout 1280 × 720,
+// canvas origin at the screen centre.
+using System.Numerics;
+using Peliaro.Engine;
+
+namespace Peliaro.Content.Scenes;
+
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    public static readonly Color Background = new(0.93f, 0.91f, 0.86f);
+    public static readonly Color FrameColor = new(0.15f, 0.35f, 0.75f);
+    public static readonly Color FillColor = new(0.95f, 0.55f, 0.1f);
+
+    public static void Build(Scene scene)
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.matchWidthOrHeight = 0.5f;
+        var root = canvas.transform;
+
+        var background = Place<Image>(root, "background", Vector2.Zero, Vector2.Zero);
+        var bgRect = background.rectTransform!;
+        bgRect.anchorMin = Vector2.Zero;
+        bgRect.anchorMax = Vector2.One;
+        background.color = Background;
+        background.raycastTarget = false;
+
+        var title = Place<Text>(root, "title", new(0, 310), new(1240, 70));
+        title.fontSize = 40;
+        title.alignment = TextAnchor.MiddleCenter;
+        title.color = new Color(0.1f, 0.1f, 0.1f);
+        title.text = "Galerie : une <b>élève</b> <color=#D03010>à l'école</color>, où ? Ça coûte 5 € « Noël »";
+
+        BuildImages(root);
+        BuildMasks(root);
+        BuildTurnedPanel(root);
+        BuildRenderTexture(root);
+        Place<GalleryStar>(root, "star", new(150, -100), new(180, 180));
+        BuildWidgets(root);
+    }
+
+    private static void BuildImages(Transform root)
+    {
+        var sliced = Place<Image>(root, "sliced", new(-450, 150), new(300, 150));
+        sliced.sprite = FrameSprite();
+        sliced.type = Image.Type.Sliced;
+
+        var radial = Place<Image>(root, "radial", new(-150, 150), new(150, 150));
+        radial.color = FillColor;
+        radial.type = Image.Type.Filled;
+        radial.fillMethod = Image.FillMethod.Radial360;
+        radial.fillAmount = 0.7f;
+
+        var bar = Place<Image>(root, "bar", new(100, 150), new(200, 60));
+        bar.color = FillColor;
+        bar.type = Image.Type.Filled;
+        bar.fillMethod = Image.FillMethod.Horizontal;
+        bar.fillAmount = 0.5f;
+    }
+
+    private static void BuildMasks(Transform root)
+    {
+        var circle = Place<Image>(root, "circleMask", new(400, 150), new(160, 160));
+        circle.sprite = CircleSprite();
+        var mask = circle.gameObject.AddComponent<Mask>();
+        mask.showMaskGraphic = false;
+        var stripes = Place<Image>(circle.transform, "stripes", Vector2.Zero, new(300, 300));
+        stripes.sprite = StripeSprite();
+
+        var clip = Place<Image>(root, "rectMask", new(420, -100), new(200, 120));
+        clip.color = new Color(1, 1, 1, 0.6f);
+        clip.gameObject.AddComponent<RectMask2D>();
+        var longText = Place<Text>(clip.transform, "clipped", new(60, 0), new(320, 120));
+        longText.alignment = TextAnchor.MiddleLeft;
+        longText.fontSize = 28;
+        longText.color = new Color(0.2f, 0.2f, 0.5f);
+        longText.text = "Un texte trop long pour son cadre : il est coupé net au bord du masque.";
+    }
+
+    private static void BuildTurnedPanel(Transform root)
+    {
+        var panel = Place<Image>(root, "turned", new(-450, -100), new(250, 180));
+        panel.sprite = FrameSprite();
+        panel.type = Image.Type.Sliced;
+        panel.transform.localEulerAngles = new Vector3(20, 50, 10);
+        var label = Place<Text>(panel.transform, "label", Vector2.Zero, new(220, 60));
+        label.fontSize = 36;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = FrameColor;
+        label.text = "Page tournée";
+    }
+
+    private static void BuildRenderTexture(Transform root)
+    {
+        var target = new RenderTexture(256, 192) { name = "gallery target" };
+        var camGo = new GameObject("textureCamera");
+        camGo.transform.position = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 1f;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = new Color(0.1f, 0.45f, 0.3f, 1f);
+        cam.targetTexture = target;
+
+        var triangle = new GameObject("triangle");
+        var mesh = new Mesh("gallery triangle");
+        mesh.SetVertices(new[] { new Vector3(-0.9f, -0.8f, 0), new Vector3(0, 0.9f, 0), new Vector3(0.9f, -0.8f, 0) });
+        mesh.SetColors(new[] { Color.red, Color.yellow, Color.blue });
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        triangle.AddComponent<MeshFilter>().sharedMesh = mesh;
+        triangle.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Sprites/Default")!);
+
+        var raw = Place<RawImage>(root, "renderTexture", new(-120, -100), new(200, 150));
+        raw.texture = target;
+    }
+
+    private static void BuildWidgets(Transform root)
+    {
+        var row = Place<Image>(root, "widgets", new(0, -270), new(1100, 90));
+        row.color = new Color(1, 1, 1, 0.5f);
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.padding = new RectOffset(10, 10, 10, 10);
+        layout.spacing = 20;
+        foreach (var word in new[] { "Un", "Deux", "Trois" })
+        {
+            var button = Place<Image>(row.transform, "button " + word, Vector2.Zero, new(150, 70));
+            button.color = FrameColor;
+            var b = button.gameObject.AddComponent<Button>();
+            var label = Place<Text>(button.transform, "label", Vector2.Zero, new(140, 60));
+            label.fontSize = 32;
+            label.alignment = TextAnchor.MiddleCenter;
+            label.raycastTarget = false;
+            label.text = word;
+            b.onClick.AddListener(() => label.text = word + " !");
+        }
+        var fieldBack = Place<Image>(row.transform, "field", Vector2.Zero, new(300, 70));
+        var field = fieldBack.gameObject.AddComponent<InputField>();
+        var fieldText = Place<Text>(fieldBack.transform, "text", Vector2.Zero, new(280, 60));
+        fieldText.fontSize = 30;
+        fieldText.alignment = TextAnchor.MiddleLeft;
+        fieldText.color = Color.black;
+        fieldText.raycastTarget = false;
+        field.textComponent = fieldText;
+        field.keyboardType = -1;
+        field.text = "Clavier du jeu";
+    }
+
+    private static T Place<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Component
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>A 32 × 32 frame: an 8-pixel blue border around a white centre.</summary>
+    private static Sprite FrameSprite()
+    {
+        var tex = new Texture2D(32, 32) { name = "frame" };
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+                tex.SetPixel(x, y, x < 8 || y < 8 || x >= 24 || y >= 24 ? FrameColor : Color.white);
+        tex.Apply();
+        return Sprite.Create(tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 100f, new Vector4(8, 8, 8, 8));
+    }
+
+    private static Sprite CircleSprite()
+    {
+        const int n = 64;
+        var tex = new Texture2D(n, n) { name = "circle" };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f;
+                tex.SetPixel(x, y, dx * dx + dy * dy <= n * n / 4f ? Color.white : Color.clear);
+            }
+        tex.Apply();
+        return Sprite.Create(tex, new Rect(0, 0, n, n), new Vector2(0.5f, 0.5f));
+    }
+
+    private static Sprite StripeSprite()
+    {
+        var tex = new Texture2D(16, 16) { name = "stripes" };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                tex.SetPixel(x, y, ((x + y) / 4) % 2 == 0 ? new Color(0.8f, 0.1f, 0.4f) : new Color(1f, 0.85f, 0.2f));
+        tex.Apply();
+        return Sprite.Create(tex, new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f));
+    }
+}

@@ -1,0 +1,184 @@
+// Pointer dispatch, once per frame after input is polled. The pointer is a touch: it is over
+// something only while held. Rules:
+// - the target is the topmost raycast hit: canvases by sort order, graphics in reverse draw
+//   order (raycast targets not under a non-blocking group, inside their masks), then scene
+//   raycasters;
+// - press: enter, then down to the nearest handler up the hierarchy (or the nearest click
+//   handler when none takes down); that object is the pressed object;
+// - while held: enter and exit follow the target; after `pixelDragThreshold` pixels from the
+//   press, begin-drag then drag go to the nearest drag handler; a drag on another object than
+//   the pressed one sends it up at once and cancels its click;
+// - release: up to the pressed object wherever it is now, click when the release is over it
+//   (its nearest click handler), end-drag to the dragged object, then exit;
+// - `enabled` false (the touch lock) dispatches nothing; a release meanwhile drops the press.
+using System.Numerics;
+
+namespace Peliaro.Engine;
+
+public static class EventSystem
+{
+    public const int DefaultDragThreshold = 10;
+    // Presses on the same object closer than this count as one multi-click.
+    private const float MultiClickSeconds = 0.3f;
+
+    private static readonly PointerEventData Pointer = new();
+    private static readonly List<ISceneRaycaster> SceneRaycasters = new();
+    // Objects that received enter and no exit yet, nearest to the target first.
+    private static readonly List<GameObject> Hovered = new();
+    private static bool _overSomething;
+
+    /// <summary>Whether pointer events are dispatched (false while touch is locked).</summary>
+    public static bool enabled { get; set; } = true;
+
+    public static int pixelDragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>The pointer's current event data (read-only use).</summary>
+    public static PointerEventData pointerEventData => Pointer;
+
+    /// <summary>Whether the last dispatch found the pointer over an interface object or scene collider.</summary>
+    public static bool IsPointerOverGameObject() => _overSomething;
+
+    public static void AddSceneRaycaster(ISceneRaycaster raycaster)
+    {
+        if (!SceneRaycasters.Contains(raycaster)) SceneRaycasters.Add(raycaster);
+    }
+
+    public static void RemoveSceneRaycaster(ISceneRaycaster raycaster) => SceneRaycasters.Remove(raycaster);
+
+    /// <summary>The topmost object under a screen point (interface first, then scene raycasters).</summary>
+    public static bool Raycast(Vector2 screenPosition, out RaycastResult hit)
+    {
+        if (PointerRaycast.Canvases(screenPosition, out hit)) return true;
+        for (int i = 0; i < SceneRaycasters.Count; i++)
+            if (SceneRaycasters[i].Raycast(screenPosition, out hit) && hit.gameObject != null) return true;
+        hit = default;
+        return false;
+    }
+
+    internal static void Process()
+    {
+        var data = Pointer;
+        var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        data.delta = position - data.position;
+        data.position = position;
+        bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0), held = Input.GetMouseButton(0);
+        if (!enabled)
+        {
+            _overSomething = false;
+            if (!held) Forget(data);
+            return;
+        }
+        RaycastResult hit = default;
+        if (down || held || up) Raycast(position, out hit);
+        _overSomething = hit.gameObject != null;
+        data.pointerCurrentRaycast = hit;
+        var current = hit.gameObject;
+        if (down) Press(data, current, hit);
+        else if (held)
+        {
+            UpdateHover(data, current);
+            Drag(data);
+        }
+        else if (up) Release(data, current);
+    }
+
+    private static void Press(PointerEventData data, GameObject? current, in RaycastResult hit)
+    {
+        data.Reset();
+        UpdateHover(data, current);
+        data.eligibleForClick = true;
+        data.dragging = false;
+        data.delta = Vector2.Zero;
+        data.pressPosition = data.position;
+        data.pointerPressRaycast = hit;
+        data.button = InputButton.Left;
+        var pressed = ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.pointerDownHandler)
+                      ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
+        float now = Time.realtimeSinceStartup;
+        data.clickCount = pressed != null && pressed == data.rawPointerPress && now - data.clickTime < MultiClickSeconds ? data.clickCount + 1 : 1;
+        data.clickTime = now;
+        data.pointerPress = pressed;
+        data.rawPointerPress = current;
+        data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(current);
+    }
+
+    private static void Drag(PointerEventData data)
+    {
+        if (data.pointerDrag == null) return;
+        if (!data.dragging)
+        {
+            float threshold = pixelDragThreshold;
+            if (data.useDragThreshold && (data.position - data.pressPosition).LengthSquared() < threshold * threshold) return;
+            ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDragHandler);
+            data.dragging = true;
+        }
+        if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
+        {
+            ExecuteEvents.Execute(data.pointerPress, data, ExecuteEvents.pointerUpHandler);
+            data.eligibleForClick = false;
+            data.pointerPress = null;
+            data.rawPointerPress = null;
+        }
+        if (data.IsPointerMoving()) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.dragHandler);
+    }
+
+    private static void Release(PointerEventData data, GameObject? current)
+    {
+        var pressed = data.pointerPress;
+        ExecuteEvents.Execute(pressed, data, ExecuteEvents.pointerUpHandler);
+        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
+        if (pressed != null && pressed == clickHandler && data.eligibleForClick)
+            ExecuteEvents.Execute(pressed, data, ExecuteEvents.pointerClickHandler);
+        if (data.pointerDrag != null && data.dragging)
+            ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);
+        data.eligibleForClick = false;
+        data.pointerPress = null;
+        data.pointerDrag = null;
+        data.dragging = false;
+        UpdateHover(data, null);
+    }
+
+    /// <summary>
+    /// Exit to every entered object that is not the new target or one of its ancestors (nearest
+    /// first), then enter from the new target up to the first object already entered.
+    /// </summary>
+    private static void UpdateHover(PointerEventData data, GameObject? target)
+    {
+        if (data.pointerEnter == target && (target != null || Hovered.Count == 0)) return;
+        for (int i = 0; i < Hovered.Count; i++)
+        {
+            var h = Hovered[i];
+            if (target != null && target.transform.IsChildOf(h.transform)) continue;
+            Hovered.RemoveAt(i--);
+            ExecuteEvents.Execute(h, data, ExecuteEvents.pointerExitHandler);
+        }
+        data.pointerEnter = target;
+        int insert = 0;
+        for (var t = target?.transform; t != null && !Hovered.Contains(t.gameObject); t = t.parent)
+        {
+            Hovered.Insert(insert++, t.gameObject);
+            ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler);
+        }
+    }
+
+    private static void Forget(PointerEventData data)
+    {
+        data.pointerPress = null;
+        data.rawPointerPress = null;
+        data.pointerDrag = null;
+        data.pointerEnter = null;
+        Hovered.Clear();
+        data.dragging = false;
+        data.eligibleForClick = false;
+    }
+
+    internal static void Reset()
+    {
+        Forget(Pointer);
+        Pointer.position = Pointer.delta = Pointer.pressPosition = Vector2.Zero;
+        Pointer.pointerCurrentRaycast = Pointer.pointerPressRaycast = default;
+        enabled = true;
+        pixelDragThreshold = DefaultDragThreshold;
+        _overSomething = false;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Peliaro.Engine;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Engine.Tests.UI;
+
+public class CanvasTests
+{
+    [Theory]
+    [InlineData(0.5f, 0.5f, false, 0.25f)]
+    [InlineData(0.5f, 0.5f, true, 0.5f)]
+    [InlineData(1f, 0f, false, 0f)]
+    public void Group_alpha_multiplies_down_the_subtree(float outer, float inner, bool ignoreParents, float expected)
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var panel = UiBuild.Rect(canvas.transform, "panel", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(300, 300));
+        panel.gameObject.AddComponent<CanvasGroup>().alpha = outer;
+        var image = UiBuild.Box<Image>(panel, "image", Vector2.Zero, new(100, 100));
+        var group = image.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = inner;
+        group.ignoreParentGroups = ignoreParents;
+        image.color = new Color(1, 1, 1, 1);
+
+        canvas.EnsureBatch();
+        Assert.Equal(4, canvas.Colors.Count);
+        Assert.Equal(expected, canvas.Colors[0].a, 4);
+    }
+
+    [Fact]
+    public void Groups_that_do_not_block_let_hits_through_and_non_interactable_groups_stop_buttons()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var below = UiBuild.Box<Button>(canvas.transform, "below", Vector2.Zero, new(200, 200));
+        int clicks = 0;
+        below.onClick.AddListener(() => clicks++);
+        var cover = UiBuild.Box<Image>(canvas.transform, "cover", Vector2.Zero, new(400, 400));
+        var coverGroup = cover.gameObject.AddComponent<CanvasGroup>();
+
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out var hit));
+        Assert.Equal("cover", hit.gameObject!.name);
+        coverGroup.blocksRaycasts = false;
+        Tap(world, 0, 0);
+        Assert.Equal(1, clicks);
+
+        below.gameObject.AddComponent<CanvasGroup>().interactable = false;
+        Tap(world, 0, 0);
+        Assert.Equal(1, clicks);
+        Assert.False(below.IsInteractable());
+    }
+
+    [Fact]
+    public void Masks_clip_hits_and_draw_with_scissor_and_stencil()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var rectMask = UiBuild.Box<RectMask2D>(canvas.transform, "rectMask", new(-300, 0), new(100, 100));
+        var clipped = UiBuild.Box<Image>(rectMask.transform, "clipped", Vector2.Zero, new(300, 300));
+        var shape = UiBuild.Box<Mask>(canvas.transform, "shape", new(300, 0), new(100, 100));
+        shape.showMaskGraphic = false;
+        UiBuild.Box<Image>(shape.transform, "inside", Vector2.Zero, new(300, 300));
+
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(-300, 40), out var hit));
+        Assert.Equal("clipped", hit.gameObject!.name);
+        Assert.False(EventSystem.Raycast(UiBuild.Screen(-300, 120), out _));
+        Assert.False(EventSystem.Raycast(UiBuild.Screen(300, 120), out _));
+
+        world.Step();
+        var draws = ((RecordingGraphics)Backends.Graphics).Draws;
+        var clippedDraw = draws.Single(d => d.Scissor != null);
+        Assert.Equal(new Rect(290, 310, 100, 100), clippedDraw.Scissor!.Value);
+        Assert.Contains(draws, d => d.Stencil == StencilMode.Increment);
+        Assert.Contains(draws, d => d.Stencil == StencilMode.Test);
+        Assert.Contains(draws, d => d.Stencil == StencilMode.Decrement);
+    }
+
+    [Fact]
+    public void Sibling_order_is_draw_order_and_a_still_canvas_costs_no_allocation()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var first = UiBuild.Box<Image>(canvas.transform, "first", Vector2.Zero, new(100, 100));
+        var second = UiBuild.Box<Image>(canvas.transform, "second", Vector2.Zero, new(100, 100));
+        second.sprite = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        var text = UiBuild.Box<Text>(canvas.transform, "label", Vector2.Zero, new(300, 60));
+        text.text = "Bonjour à tous";
+
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out var hit));
+        Assert.Equal("label", hit.gameObject!.name);
+        text.raycastTarget = false;
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out hit));
+        Assert.Equal("second", hit.gameObject!.name);
+        second.transform.SetAsFirstSibling();
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out hit));
+        Assert.Equal("first", hit.gameObject!.name);
+
+        world.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        world.Step(5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            first.color = new Color(1, 1, 1, i / 60f);
+            world.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Tap(TestWorld world, float x, float y)
+    {
+        world.Pointer.Position = UiBuild.Screen(x, y);
+        world.Pointer.Held = true;
+        world.Step();
+        world.Pointer.Held = false;
+        world.Step();
+    }
+}
