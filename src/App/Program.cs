@@ -1,2 +1,55 @@
-// Entry point: opens the window and starts the first scene of the catalogue.
-return Peliaro.Content.AppLauncher.Run(args);
+// Opens the game's window and runs the frame loop until the window closes.
+//   --scene NAME        open this scene instead of the first of the build list
+//   --frames N          stop after N frames
+//   --screenshot FILE   save the last frame as a PNG (with --frames)
+//   --size WxH          window size in pixels (default 1280x720)
+using System.Reflection;
+using Peliaro.App;
+using Peliaro.Content;
+using Peliaro.Engine;
+
+var options = AppOptions.Parse(args);
+if (options.Error != null)
+{
+    Console.Error.WriteLine(options.Error);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+
+Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
+ContentCatalog.Register();
+Resources.StaticRoots.Add(typeof(ContentCatalog).Assembly);
+Resources.StaticRoots.Add(Assembly.Load("Peliaro.Game"));
+
+var first = options.Scene ?? Catalog.SceneAt(0)?.Name;
+if (first == null || Catalog.FindScene(first) == null)
+{
+    Console.Error.WriteLine($"No scene named '{first}' in the catalogue.");
+    return 2;
+}
+
+Backends.UseWindow("Peliaro", options.Width, options.Height);
+var window = Backends.Window;
+try
+{
+    SceneManager.LoadScene(first);
+    double last = window.Now;
+    for (int frame = 0; !window.CloseRequested && (options.Frames < 0 || frame < options.Frames); frame++)
+    {
+        window.BeginFrame();
+        double now = window.Now;
+        Engine.Step((float)(now - last), now);
+        last = now;
+        bool lastFrame = options.Frames >= 0 && frame == options.Frames - 1;
+        if (lastFrame && options.Screenshot != null && !window.SaveScreenshot(options.Screenshot))
+            Log.Error($"The screenshot could not be written to {options.Screenshot}.");
+        window.EndFrame();
+    }
+}
+finally
+{
+    Prefs.Save();
+    Backends.Close();
+    Log.CloseFile();
+}
+return 0;

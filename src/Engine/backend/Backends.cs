@@ -7,12 +7,16 @@ public static class Backends
     public static IWindowBackend Window { get; private set; } = new HeadlessWindow();
     public static IPointerBackend Pointer { get; private set; } = new ScriptedPointer();
     public static IGraphicsBackend Graphics { get; private set; } = new RecordingGraphics();
+    internal static IAudioOutput Audio { get; private set; } = new SilentAudioOutput();
+    internal static ICaptureBackend Capture { get; set; } = new GeneratedCapture();
 
     public static void UseHeadless(int width = 1280, int height = 720)
     {
         Window = new HeadlessWindow(width, height);
         Pointer = new ScriptedPointer();
         Graphics = new RecordingGraphics();
+        UseAudio(new SilentAudioOutput());
+        Capture = new GeneratedCapture();
     }
 
     /// <summary>Opens the native window and uses it for drawing and the mouse.</summary>
@@ -22,5 +26,21 @@ public static class Backends
         Window = window;
         Pointer = window;
         Graphics = window.Graphics;
+        UseAudio(RaylibAudioOutput.TryOpen() ?? (IAudioOutput)new SilentAudioOutput());
+        Capture = new OpenALCapture();
+    }
+
+    /// <summary>Closes the sound device and the window, and falls back to headless services.</summary>
+    public static void Close()
+    {
+        var window = Window;
+        UseHeadless(window.Width, window.Height);
+        window.Dispose();
+    }
+
+    private static void UseAudio(IAudioOutput output)
+    {
+        Audio.Dispose();
+        Audio = output;
     }
 }

@@ -7,5 +7,6 @@ internal static class FrameSystems
     {
         UISystem.Instance,
         RenderPipeline.Instance,
+        AudioSystem.Instance,
     };
 }

@@ -149,6 +149,7 @@ public static partial class Resources
             return file == null ? null : Texture2D.Decode(File.ReadAllBytes(file), System.IO.Path.GetFileNameWithoutExtension(file));
         });
         SpriteFile.Register();
+        AddLoader(AudioClipLoader.Load);
     }
 
     private static string FindContentRoot()

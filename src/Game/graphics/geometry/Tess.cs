@@ -96,7 +96,7 @@ public sealed unsafe class Tess
             raster.vertices.resize(vertexCount);
             raster.contours.resize(contourCount);
             raster.currentTriangles.resize(triangleCount);
-            Tesselator.LogSink($"GLU tess error {m_error}");
+            Peliaro.Engine.Log.Warning($"GLU tess error {m_error}");
         }
     }
 
@@ -172,7 +172,7 @@ public sealed unsafe class Tess
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             m_unavailable = true;
-            Tesselator.LogSink("GLU tessellator unavailable (install libglu1-mesa): overlapping and crossing fills are skipped");
+            Peliaro.Engine.Log.Warning("GLU tessellator unavailable (install libglu1-mesa): overlapping and crossing fills are skipped");
             return false;
         }
         if (m_handle == IntPtr.Zero) return false;

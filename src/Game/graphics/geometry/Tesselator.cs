@@ -13,9 +13,6 @@ public partial class Tesselator : Array<Vector2>
     // Room reserved in the buffer before each flattened curve.
     const int CurveReserve = 100;
 
-    // Where the geometry's few diagnostic lines go.
-    public static Action<string> LogSink { get; set; } = static line => Console.Error.WriteLine(line);
-
     static Tesselator? m_Instance;
 
     readonly RasterMesh m_raster = new();
@@ -115,7 +112,7 @@ public partial class Tesselator : Array<Vector2>
     {
         if (depth >= MaxSubdivisionDepth)
         {
-            LogSink("Tesselator::subdivision exceeds max reccurtion");
+            Peliaro.Engine.Log.Warning("Tesselator::subdivision exceeds max reccurtion");
             return;
         }
         Vector2 p01 = (p0 + c0) / 2, p12 = (c0 + c1) / 2, p23 = (c1 + p1) / 2;

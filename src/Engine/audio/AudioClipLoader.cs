@@ -1,0 +1,51 @@
+// Loads clips by resource path: OGG Vorbis (NVorbis) or WAV, decoded whole into memory.
+// A file that cannot be decoded logs one error and loads as nothing.
+using NVorbis;
+
+namespace Peliaro.Engine;
+
+internal static class AudioClipLoader
+{
+    private const int InitialCapacityLimit = 1 << 24;
+
+    public static AudioClip? Load(string fullPathWithoutExtension)
+    {
+        var file = Resources.FindFile(fullPathWithoutExtension, ".ogg", ".wav");
+        if (file == null) return null;
+        var name = Path.GetFileNameWithoutExtension(file);
+        try
+        {
+            return file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? DecodeOgg(name, file) : DecodeWav(name, file);
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or IOException or UnauthorizedAccessException))
+        {
+            // The decoders throw several exception types on damaged content; none of them may end the game.
+            Log.Error($"Sound '{file}' could not be decoded: {e.Message}");
+            return null;
+        }
+    }
+
+    internal static AudioClip DecodeWav(string name, string file)
+    {
+        var wave = WavReader.Decode(File.ReadAllBytes(file));
+        return new AudioClip(name, wave.Frames, wave.Channels, wave.Frequency, wave.Samples);
+    }
+
+    internal static AudioClip DecodeOgg(string name, string file)
+    {
+        using var reader = new VorbisReader(file);
+        int channels = reader.Channels;
+        int rate = reader.SampleRate;
+        if (channels < 1 || rate < 1) throw new InvalidDataException("no audio stream");
+        // The header's length only sizes the first buffer, within reason: a damaged file may claim anything.
+        var samples = new List<float>((int)Math.Clamp(reader.TotalSamples * channels, 0, InitialCapacityLimit));
+        var chunk = new float[4096 * channels];
+        int read;
+        while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+            samples.AddRange(chunk.AsSpan(0, read));
+        int frames = samples.Count / channels;
+        var data = new float[frames * channels];
+        samples.CopyTo(0, data, 0, data.Length);
+        return new AudioClip(name, frames, channels, rate, data);
+    }
+}
