@@ -10,5 +10,6 @@ public static class ContentCatalog
     public static void Register()
     {
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
+        Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
     }
 }

@@ -55,9 +55,25 @@ public class SVGDocument : SVGComponent
     {
         RectTransform? rt = rectTransform;
         if (rt == null) return;
+        var pivot = new Vector2(m_frame.width != 0 ? m_frame.x / m_frame.width : 0, m_frame.height != 0 ? m_frame.y / m_frame.height : 0);
+        Transform t = transform;
+        for (int i = 0; i < t.childCount; i++) s_childPlaces.Add(t.GetChild(i).localPosition);
         rt.sizeDelta = new Vector2(m_frame.width, m_frame.height);
-        rt.pivot = new Vector2(m_frame.width != 0 ? m_frame.x / m_frame.width : 0, m_frame.height != 0 ? m_frame.y / m_frame.height : 0);
+        rt.pivot = pivot;
+        // The drawing's objects stay where they are: anchored at the pivot, a change of the
+        // rectangle no longer moves them.
+        for (int i = 0; i < t.childCount; i++)
+        {
+            if (t.GetChild(i) is RectTransform child)
+            {
+                child.anchorMin = child.anchorMax = pivot;
+                child.localPosition = s_childPlaces[i];
+            }
+        }
+        s_childPlaces.Clear();
     }
+
+    static readonly List<Vector3> s_childPlaces = new();
 
     public void init(SVGRoot root)
     {
