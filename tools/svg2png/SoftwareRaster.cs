@@ -1,6 +1,7 @@
 // A small triangle rasterizer standing in for the GPU: pixel-centre sampling with a top-left
 // rule (shared edges are drawn once), colours and the fringe ramp interpolated across each
-// triangle, straight-alpha blending as the engine's backend does. Rows are bottom-up.
+// triangle, blended as the engine's backend does (which leaves colours premultiplied by the
+// coverage over a transparent background); read back with straight alpha. Rows are bottom-up.
 using System.Numerics;
 
 namespace Peliaro.Svg2Png;
@@ -66,16 +67,25 @@ public sealed class SoftwareRaster
         m_pixels[i + 3] = alpha + m_pixels[i + 3] * (1 - alpha);
     }
 
+    // Straight (not premultiplied) colour and alpha.
     public Vector4 Pixel(int x, int y)
     {
         int i = (y * width + x) * 4;
-        return new Vector4(m_pixels[i], m_pixels[i + 1], m_pixels[i + 2], m_pixels[i + 3]);
+        float a = m_pixels[i + 3];
+        if (a <= 0) return Vector4.Zero;
+        return new Vector4(Math.Min(m_pixels[i] / a, 1), Math.Min(m_pixels[i + 1] / a, 1), Math.Min(m_pixels[i + 2] / a, 1), a);
     }
 
     public byte[] ToBytes()
     {
         var bytes = new byte[m_pixels.Length];
-        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(m_pixels[i], 0, 1) * 255);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                Vector4 p = Pixel(x, y);
+                int i = (y * width + x) * 4;
+                for (int k = 0; k < 4; k++) bytes[i + k] = (byte)MathF.Round(Math.Clamp(p[k], 0, 1) * 255);
+            }
         return bytes;
     }
 }
