@@ -41,11 +41,11 @@ public class CanvasTests
         Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out var hit));
         Assert.Equal("cover", hit.gameObject!.name);
         coverGroup.blocksRaycasts = false;
-        Tap(world, 0, 0);
+        UiBuild.Tap(world, 0, 0);
         Assert.Equal(1, clicks);
 
         below.gameObject.AddComponent<CanvasGroup>().interactable = false;
-        Tap(world, 0, 0);
+        UiBuild.Tap(world, 0, 0);
         Assert.Equal(1, clicks);
         Assert.False(below.IsInteractable());
     }
@@ -108,14 +108,5 @@ public class CanvasTests
             world.Step();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private static void Tap(TestWorld world, float x, float y)
-    {
-        world.Pointer.Position = UiBuild.Screen(x, y);
-        world.Pointer.Held = true;
-        world.Step();
-        world.Pointer.Held = false;
-        world.Step();
     }
 }

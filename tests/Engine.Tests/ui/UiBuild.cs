@@ -2,6 +2,7 @@
 // (1280 × 720, scale 1) and rect children placed by anchors, pivot, position and size.
 using System.Numerics;
 using Peliaro.Engine;
+using Peliaro.TestSupport;
 
 namespace Peliaro.Engine.Tests.UI;
 
@@ -40,4 +41,14 @@ internal static class UiBuild
 
     /// <summary>Screen point of a canvas-local point on a 1280 × 720 overlay (centre origin).</summary>
     public static Vector2 Screen(float x, float y) => new(640f + x, 360f + y);
+
+    /// <summary>Presses and releases the pointer at a canvas-local point, one frame each.</summary>
+    public static void Tap(TestWorld world, float x, float y)
+    {
+        world.Pointer.Position = Screen(x, y);
+        world.Pointer.Held = true;
+        world.Step();
+        world.Pointer.Held = false;
+        world.Step();
+    }
 }

@@ -22,10 +22,10 @@ public class WidgetTests
         var values = new List<bool>();
         toggle.onValueChanged.AddListener(values.Add);
 
-        Tap(world, 300, 0);
-        Tap(world, -300, 0);
-        Tap(world, 0, 200);
-        Tap(world, 0, 200);
+        UiBuild.Tap(world, 300, 0);
+        UiBuild.Tap(world, -300, 0);
+        UiBuild.Tap(world, 0, 200);
+        UiBuild.Tap(world, 0, 200);
         toggle.SetIsOnWithoutNotify(true);
 
         Assert.Equal(new[] { 2, 0 }, clicked);
@@ -126,21 +126,12 @@ public class WidgetTests
         Assert.Equal("12 rue d", field.text);
         Assert.Equal("12 rue d", field.textComponent.text);
 
-        Tap(world, 0, 0);
+        UiBuild.Tap(world, 0, 0);
         Assert.Equal(1, selected);
         Assert.True(field.isFocused);
         world.Step();
         var caret = field.textComponent.transform.Find("Caret")!;
         Assert.True(caret.gameObject.GetComponent<Image>()!.enabled);
         Assert.Equal(field.textComponent.characterRects[^1].xMax + 1.5f, caret.localPosition.X, 2);
-    }
-
-    private static void Tap(TestWorld world, float x, float y)
-    {
-        world.Pointer.Position = UiBuild.Screen(x, y);
-        world.Pointer.Held = true;
-        world.Step();
-        world.Pointer.Held = false;
-        world.Step();
     }
 }

@@ -108,35 +108,10 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The width of the text on one line per paragraph, in local units.</summary>
-    public float preferredWidth
-    {
-        get
-        {
-            var f = font;
-            if (f == null) return 0f;
-            EnsureParsed();
-            var settings = Settings(1f);
-            settings.horizontalOverflow = HorizontalWrapMode.Overflow;
-            settings.verticalOverflow = VerticalWrapMode.Overflow;
-            _measure.Run(f, _chars, settings, default, null);
-            return _measure.Size.X;
-        }
-    }
+    public float preferredWidth => Measure(HorizontalWrapMode.Overflow, default).X;
 
     /// <summary>The height of the text wrapped at the current rectangle width, in local units.</summary>
-    public float preferredHeight
-    {
-        get
-        {
-            var f = font;
-            if (f == null) return 0f;
-            EnsureParsed();
-            var settings = Settings(1f);
-            settings.verticalOverflow = VerticalWrapMode.Overflow;
-            _measure.Run(f, _chars, settings, rectTransform?.rect ?? default, null);
-            return _measure.Size.Y;
-        }
-    }
+    public float preferredHeight => Measure(_horizontalOverflow, rectTransform?.rect ?? default).Y;
 
     /// <summary>Every displayed character (tags removed) in order, with its cell.</summary>
     public IReadOnlyList<UICharInfo> characters { get { EnsureLayout(); return _layout.Characters; } }
@@ -188,6 +163,18 @@ public class Text : Graphic, ILayoutElement
         if (_fontStyle == FontStyle.Bold)
             for (int i = 0; i < _chars.Count; i++) _chars[i] = _chars[i] with { Bold = true };
         _parsed = true;
+    }
+
+    private Vector2 Measure(HorizontalWrapMode wrap, Rect rect)
+    {
+        var f = font;
+        if (f == null) return Vector2.Zero;
+        EnsureParsed();
+        var settings = Settings(1f);
+        settings.horizontalOverflow = wrap;
+        settings.verticalOverflow = VerticalWrapMode.Overflow;
+        _measure.Run(f, _chars, settings, rect, null);
+        return _measure.Size;
     }
 
     private TextSettings Settings(float ppu) => new()
