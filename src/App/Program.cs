@@ -1,4 +1,4 @@
-// Opens the game's window and runs the frame loop until the window closes.
+// Opens the game's window and runs the frame loop until the window closes or the game quits.
 //   --scene NAME        open this scene instead of the first of the build list
 //   --frames N          stop after N frames
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
@@ -34,16 +34,16 @@ try
 {
     SceneManager.LoadScene(first);
     double last = window.Now;
-    for (int frame = 0; !window.CloseRequested && (options.Frames < 0 || frame < options.Frames); frame++)
+    for (int frame = 0; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
         window.BeginFrame();
         double now = window.Now;
         Engine.Step((float)(now - last), now);
         last = now;
+        window.EndFrame();
         bool lastFrame = options.Frames >= 0 && frame == options.Frames - 1;
         if (lastFrame && options.Screenshot != null && !window.SaveScreenshot(options.Screenshot))
             Log.Error($"The screenshot could not be written to {options.Screenshot}.");
-        window.EndFrame();
     }
 }
 finally

@@ -1,14 +1,17 @@
-// The catalogue of scene and template recipes, registered by name. The App calls Register once
-// before loading the first scene.
-using Peliaro.Engine;
+// The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
+// templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Scenes;
+using Peliaro.Engine;
 
 namespace Peliaro.Content;
 
 public static class ContentCatalog
 {
+    /// <summary>Registers every scene and template, once per world.</summary>
     public static void Register()
     {
+        if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
+        Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
     }

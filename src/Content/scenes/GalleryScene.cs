@@ -34,7 +34,7 @@ public static class GalleryScene
         title.fontSize = 40;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = new Color(0.1f, 0.1f, 0.1f);
-        title.text = "Galerie : une <b>élève</b> <color=#D03010>à l'école</color>, où ? Ça coûte 5 € « Noël »";
+        title.text = "Galerie\u00A0: une <b>élève</b> <color=#D03010>à l’école</color>, où\u00A0? Ça coûte 5\u00A0€ «\u00A0Noël\u00A0»";
 
         BuildImages(root);
         BuildMasks(root);

@@ -6,4 +6,8 @@ namespace Peliaro.Engine;
 public static class ObjectExtensions
 {
     public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>True from the Destroy call on, while the object is still readable until the end of the frame.</summary>
+    public static bool IsDestroyRequested([NotNullWhen(true)] this EngineObject? obj)
+        => obj is not null && (obj.IsDestroyPending || obj.IsDestroyed);
 }

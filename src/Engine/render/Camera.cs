@@ -104,6 +104,9 @@ public class Camera : Behaviour
     /// <summary>Goes back to the projection of the camera's own values.</summary>
     public void ResetProjectionMatrix() => _customProjection = null;
 
+    /// <summary>Whether `projectionMatrix` was set by hand (then `orthographic` says nothing about it).</summary>
+    internal bool HasCustomProjection => _customProjection != null;
+
     /// <summary>World to view space: the inverse of the camera's pose, with z turned to look down -z.</summary>
     public Matrix4x4 worldToCameraMatrix
     {

@@ -25,7 +25,7 @@ internal sealed class RenderPipeline : IFrameSystem
     public void Render()
     {
         Graphics.BeginFrame(Screen.width, Screen.height);
-        SortCameras();
+        SortByDepth(_cameras);
         ClearScreen();
         foreach (var camera in _cameras)
         {
@@ -55,20 +55,21 @@ internal sealed class RenderPipeline : IFrameSystem
         Graphics.Reset();
     }
 
-    // Cameras are few; an insertion sort keeps equal depths in enabling order and allocates nothing.
-    private void SortCameras()
+    /// <summary>The enabled cameras in drawing order: by depth, equal depths in enabling order.</summary>
+    // Cameras are few; an insertion sort keeps the order of equals and allocates nothing.
+    internal static void SortByDepth(List<Camera> into)
     {
-        _cameras.Clear();
+        into.Clear();
         foreach (var c in Camera.Enabled)
         {
-            int i = _cameras.Count;
-            _cameras.Add(c);
-            while (i > 0 && _cameras[i - 1].depth > c.depth)
+            int i = into.Count;
+            into.Add(c);
+            while (i > 0 && into[i - 1].depth > c.depth)
             {
-                _cameras[i] = _cameras[i - 1];
+                into[i] = into[i - 1];
                 i--;
             }
-            _cameras[i] = c;
+            into[i] = c;
         }
     }
 

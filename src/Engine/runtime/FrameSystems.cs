@@ -8,5 +8,7 @@ internal static class FrameSystems
         UISystem.Instance,
         RenderPipeline.Instance,
         AudioSystem.Instance,
+        MainThreadQueue.Instance,
+        MotionSystem.Instance,
     };
 }

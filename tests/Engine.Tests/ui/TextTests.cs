@@ -42,7 +42,7 @@ public class TextTests
         foreach (char c in "àâäçéèêëîïôöùûüÿœæÀÂÄÇÉÈÊËÎÏÔÖÙÛÜŸŒÆ€«»’…")
         {
             Assert.True(font.HasCharacter(c), $"missing {c}");
-            var g = font.GetGlyph(c, c == 'é');
+            var g = font.GetGlyph(c, c == 'é', 40f);
             Assert.True(g.Width > 0 && g.Height > 0, $"empty glyph {c}");
         }
     }

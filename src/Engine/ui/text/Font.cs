@@ -1,7 +1,7 @@
 // A TrueType font family (a regular face and, when present, a bold one) rasterized on demand
 // into one shared glyph atlas, so text lays out and measures headless. Metrics are in pixels for
 // a given font size, where the size is the height from descent to ascent.
-// Invariant: a glyph is rasterized once per (character, weight); the atlas only grows.
+// Invariant: a glyph is rasterized once per (character, weight, raster size); the atlas only grows.
 using StbTrueTypeSharp;
 
 namespace Peliaro.Engine;
@@ -9,14 +9,15 @@ namespace Peliaro.Engine;
 public sealed class Font : EngineObject, IDisposable
 {
     public const string DefaultPath = "fonts/Andika-Regular";
-    public const int AtlasSize = 1024;
-    // Glyphs are rasterized at this pixel height and scaled to the font size when drawn.
-    public const float RasterPixels = 48f;
+    public const int AtlasSize = 2048;
+    // Glyphs are rasterized at the smallest of these pixel heights that is at least the font
+    // size (the largest beyond it) and scaled to the font size when drawn, so big titles stay sharp.
+    private static readonly float[] RasterSizes = { 32f, 64f, 128f };
     private const int Padding = 2;
 
     private readonly FontFace _regular;
     private readonly FontFace? _bold;
-    private readonly Dictionary<(char, bool), Glyph> _glyphs = new();
+    private readonly Dictionary<(char, bool, float), Glyph> _glyphs = new();
     private int _packX = Padding, _packY = Padding, _rowHeight;
     private bool _fullReported;
 
@@ -61,20 +62,28 @@ public sealed class Font : EngineObject, IDisposable
         return face.AdvanceUnits(c) * face.ScaleFor(size);
     }
 
-    /// <summary>The rasterized glyph (rasterizing it now if new); its box is at RasterPixels.</summary>
-    public Glyph GetGlyph(char c, bool bold)
+    /// <summary>The glyph for text of `size` pixels (rasterizing it now if new); its box is at its RasterPixels.</summary>
+    public Glyph GetGlyph(char c, bool bold, float size)
     {
         bold &= _bold != null;
-        if (_glyphs.TryGetValue((c, bold), out var glyph)) return glyph;
-        glyph = Rasterize(c, bold ? _bold! : _regular);
-        _glyphs[(c, bold)] = glyph;
+        float raster = RasterSizeFor(size);
+        if (_glyphs.TryGetValue((c, bold, raster), out var glyph)) return glyph;
+        glyph = Rasterize(c, bold ? _bold! : _regular, raster);
+        _glyphs[(c, bold, raster)] = glyph;
         return glyph;
     }
 
-    private Glyph Rasterize(char c, FontFace face)
+    private static float RasterSizeFor(float size)
     {
-        var bitmap = face.Render(c, RasterPixels, out int x0, out int y0, out int w, out int h);
-        var glyph = new Glyph { Left = x0, Top = -y0, Width = w, Height = h };
+        foreach (var raster in RasterSizes)
+            if (size <= raster) return raster;
+        return RasterSizes[^1];
+    }
+
+    private Glyph Rasterize(char c, FontFace face, float raster)
+    {
+        var bitmap = face.Render(c, raster, out int x0, out int y0, out int w, out int h);
+        var glyph = new Glyph { Left = x0, Top = -y0, Width = w, Height = h, RasterPixels = raster };
         if (w == 0 || h == 0) return glyph;
         if (_packX + w + Padding > AtlasSize)
         {
@@ -86,7 +95,7 @@ public sealed class Font : EngineObject, IDisposable
         {
             if (!_fullReported) Log.Warning($"The glyph atlas of {name} is full; further characters are not drawn.");
             _fullReported = true;
-            return new Glyph { Left = x0, Top = -y0 };
+            return new Glyph { Left = x0, Top = -y0, RasterPixels = raster };
         }
         var pixels = atlas.Pixels;
         for (int row = 0; row < h; row++)
@@ -145,6 +154,9 @@ public struct Glyph
     public int Width;
     public int Height;
     public Rect Uv;
+
+    /// <summary>The pixel height the glyph's box was rasterized at.</summary>
+    public float RasterPixels;
 }
 
 /// <summary>One TrueType face over pinned font bytes (the rasterizer keeps a pointer to them).</summary>

@@ -157,9 +157,9 @@ public sealed class TextLayout
     private static void AddGlyph(VertexHelper vh, Font font, in StyledChar sc, float x, float baseline, float size)
     {
         if (sc.Char == ' ') return;
-        var g = font.GetGlyph(sc.Char, sc.Bold);
+        var g = font.GetGlyph(sc.Char, sc.Bold, size);
         if (g.Width == 0 || g.Height == 0) return;
-        float k = size / Font.RasterPixels;
+        float k = size / g.RasterPixels;
         float left = x + g.Left * k, topY = baseline + g.Top * k;
         var quad = new Rect(left, topY - g.Height * k, g.Width * k, g.Height * k);
         var uv = g.Uv;

@@ -1,0 +1,26 @@
+// A circle of `radius` (object units; the larger of the two world scales applies) at the offset.
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Peliaro.Engine;
+
+public sealed class CircleCollider2D : Collider2D
+{
+    [Serialized] private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            MarkShapeDirty();
+        }
+    }
+
+    internal override void AddShapes(List<Shape> into, System.Numerics.Vector2 scale)
+    {
+        float r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (r < 1e-4f) return;
+        into.Add(new CircleShape(r, 1f) { Position = ScaledOffset(scale) });
+    }
+}

@@ -1,0 +1,70 @@
+// Base of the 2-D colliders: a shape on the XY plane of its object, scaled by the object's
+// world scale, moved by `offset` (object units), solid or a trigger. The object's Rigidbody2D,
+// when enabled, decides how the shape moves; without one the collider is static (it still
+// follows its transform when code moves it). Units are world units (see Physics2D).
+// `OverlapPoint` also serves picking (pointer events on scene colliders).
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Peliaro.Engine;
+
+public abstract class Collider2D : Behaviour
+{
+    private static int _nextId;
+
+    [Serialized] private Vector2 _offset;
+    [Serialized] private bool _isTrigger;
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal readonly List<Fixture> Fixtures = new(1);
+    internal PhysicsBody2D? Body;
+    internal bool ShapeDirty = true;
+    internal Vector2 BuiltScale;
+
+    public Vector2 offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeDirty = true;
+        }
+    }
+
+    /// <summary>A trigger reports overlaps (OnTrigger… messages) and pushes nothing.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            foreach (var f in Fixtures) f.IsSensor = value;
+        }
+    }
+
+    public Rigidbody2D? attachedRigidbody => gameObject.GetComponent<Rigidbody2D>();
+
+    /// <summary>Whether the world point lies inside this enabled collider as it stands now.</summary>
+    public bool OverlapPoint(Vector2 worldPoint)
+    {
+        if (!isActiveAndEnabled) return false;
+        PhysicsWorld2D.Instance.SyncCollider(this);
+        var p = new AVec(worldPoint.X, worldPoint.Y);
+        foreach (var f in Fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The collider's shapes in its body's frame for this world scale (offset included).</summary>
+    internal abstract void AddShapes(List<Shape> into, Vector2 scale);
+
+    protected internal override void OnEnable() => PhysicsWorld2D.Instance.Attach(this);
+
+    protected internal override void OnDisable() => PhysicsWorld2D.Instance.Detach(this);
+
+    protected void MarkShapeDirty() => ShapeDirty = true;
+
+    internal AVec ScaledOffset(Vector2 scale) => new(_offset.X * scale.X, _offset.Y * scale.Y);
+}

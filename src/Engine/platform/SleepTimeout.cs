@@ -1,0 +1,8 @@
+// Values of Screen.sleepTimeout.
+namespace Peliaro.Engine;
+
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Engine.Tests.Motion;
+
+public class PhysicsTests
+{
+    private sealed class Recorder : Behaviour, ICollisionHandler2D, ITriggerHandler2D
+    {
+        public readonly List<string> Events = new();
+        public Vector2 EnterNormal;
+        public int Stays;
+
+        public void OnCollisionEnter2D(Collision2D collision)
+        {
+            Events.Add("enter " + collision.gameObject.name);
+            Assert.True(collision.contactCount > 0);
+            EnterNormal = collision.GetContact(0).normal;
+        }
+
+        public void OnCollisionStay2D(Collision2D collision) => Stays++;
+
+        public void OnCollisionExit2D(Collision2D collision) => Events.Add("exit " + collision.gameObject.name);
+
+        public void OnTriggerEnter2D(Collider2D other) => Events.Add("trigger " + other.gameObject.name);
+
+        public void OnTriggerExit2D(Collider2D other) => Events.Add("untrigger " + other.gameObject.name);
+    }
+
+    /// <summary>Moves its object by a fixed step every frame, as game code moving a ball does.</summary>
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Step;
+
+        protected internal override void Update() => transform.position += Step;
+    }
+
+    private static GameObject Box(string name, Vector3 position, Vector2 size, RigidbodyType2D? body = null)
+    {
+        var obj = new GameObject(name);
+        obj.transform.position = position;
+        obj.AddComponent<BoxCollider2D>().size = size;
+        if (body != null) obj.AddComponent<Rigidbody2D>().bodyType = body.Value;
+        obj.AddComponent<Recorder>();
+        return obj;
+    }
+
+    private static GameObject Ball(string name, Vector3 position, float radius, RigidbodyType2D? body = null)
+    {
+        var obj = new GameObject(name);
+        obj.transform.position = position;
+        obj.AddComponent<CircleCollider2D>().radius = radius;
+        if (body != null) obj.AddComponent<Rigidbody2D>().bodyType = body.Value;
+        obj.AddComponent<Recorder>();
+        return obj;
+    }
+
+    [Fact]
+    public void A_falling_body_lands_on_a_static_one_and_leaves_it_when_lifted()
+    {
+        using var world = new TestWorld();
+        var ground = Box("ground", Vector3.Zero, new Vector2(10f, 1f));
+        var crate = Box("crate", new Vector3(0f, 3f, 0f), new Vector2(1f, 1f), RigidbodyType2D.Dynamic);
+        world.Step(20);
+        Assert.True(crate.transform.position.Y < 3f);
+        Assert.Empty(crate.GetComponent<Recorder>()!.Events);
+
+        world.StepUntil(() => crate.GetComponent<Recorder>()!.Events.Count > 0, 300);
+        Assert.Equal(new[] { "enter ground" }, crate.GetComponent<Recorder>()!.Events);
+        Assert.Equal(new[] { "enter crate" }, ground.GetComponent<Recorder>()!.Events);
+        Assert.Equal(1f, crate.GetComponent<Recorder>()!.EnterNormal.Y, 2);
+        Assert.Equal(-1f, ground.GetComponent<Recorder>()!.EnterNormal.Y, 2);
+
+        world.Step(30);
+        Assert.InRange(crate.transform.position.Y, 0.95f, 1.05f);
+        Assert.True(crate.GetComponent<Recorder>()!.Stays > 10);
+
+        crate.transform.position = new Vector3(0f, 5f, 0f);
+        world.Step(3);
+        Assert.Equal(new[] { "enter ground", "exit ground" }, crate.GetComponent<Recorder>()!.Events);
+        Assert.Equal(new[] { "enter crate", "exit crate" }, ground.GetComponent<Recorder>()!.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_ball_moved_by_its_position_reports_contacts_with_static_walls(bool square)
+    {
+        using var world = new TestWorld();
+        var wall = Box("wall", new Vector3(3f, 0f, 0f), new Vector2(1f, 4f));
+        var ball = square
+            ? Box("ball", Vector3.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic)
+            : Ball("ball", Vector3.Zero, 0.25f, RigidbodyType2D.Kinematic);
+        var mover = ball.AddComponent<Mover>();
+        mover.Step = new Vector3(0.05f, 0f, 0f);
+        var record = ball.GetComponent<Recorder>()!;
+        world.StepUntil(() => record.Events.Count > 0, 200);
+        Assert.Equal(new[] { "enter wall" }, record.Events);
+        Assert.Equal(new[] { "enter ball" }, wall.GetComponent<Recorder>()!.Events);
+        // The normal points from the wall toward the ball; reflecting about it sends the ball back.
+        Assert.Equal(-1f, record.EnterNormal.X, 2);
+        Assert.InRange(ball.transform.position.X, 2.2f, 2.6f);
+
+        mover.Step = new Vector3(-0.05f, 0f, 0f);
+        world.StepUntil(() => record.Events.Count > 1, 200);
+        Assert.Equal(new[] { "enter wall", "exit wall" }, record.Events);
+        Assert.Equal(0f, ball.transform.position.Y);
+    }
+
+    [Fact]
+    public void A_trigger_moved_into_a_paddle_reports_the_other_collider_and_two_static_ones_never_meet()
+    {
+        using var world = new TestWorld();
+        var paddle = Box("paddle", new Vector3(0f, -2f, 0f), new Vector2(2f, 0.5f));
+        var product = Box("product", new Vector3(0f, 1f, 0f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        product.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        var staticOne = Box("static", new Vector3(0.9f, -2f, 0f), new Vector2(0.5f, 0.5f));
+        product.AddComponent<Mover>().Step = new Vector3(0f, -0.05f, 0f);
+        world.StepUntil(() => product.GetComponent<Recorder>()!.Events.Count > 0, 200);
+        Assert.Equal(new[] { "trigger paddle" }, product.GetComponent<Recorder>()!.Events);
+        Assert.Equal(new[] { "trigger product" }, paddle.GetComponent<Recorder>()!.Events);
+        Assert.Empty(staticOne.GetComponent<Recorder>()!.Events);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Gravity_scale_decides_whether_a_dynamic_body_falls(float gravityScale, bool falls)
+    {
+        using var world = new TestWorld();
+        var body = Ball("drop", new Vector3(0f, 10f, 0f), 0.5f, RigidbodyType2D.Dynamic);
+        body.GetComponent<Rigidbody2D>()!.gravityScale = gravityScale;
+        world.Step(60);
+        // One second of free fall: about 4.9 units (the solver integrates in 50 steps).
+        if (falls) Assert.InRange(body.transform.position.Y, 4.9f, 5.3f);
+        else Assert.Equal(10f, body.transform.position.Y);
+    }
+
+    [Fact]
+    public void MovePosition_brings_a_kinematic_body_to_its_target_in_one_step()
+    {
+        using var world = new TestWorld();
+        var paddle = Box("paddle", Vector3.Zero, new Vector2(2f, 0.5f), RigidbodyType2D.Kinematic);
+        var rb = paddle.GetComponent<Rigidbody2D>()!;
+        rb.MovePosition(new Vector2(1.5f, -0.5f));
+        world.Step(2);
+        Assert.Equal(1.5f, paddle.transform.position.X, 3);
+        Assert.Equal(-0.5f, paddle.transform.position.Y, 3);
+        Assert.Equal(Vector2.Zero, rb.velocity);
+        world.Step(5);
+        Assert.Equal(1.5f, paddle.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void Destroying_a_body_ends_its_contacts_and_removes_it_from_the_world()
+    {
+        using var world = new TestWorld();
+        var ground = Box("ground", Vector3.Zero, new Vector2(10f, 1f));
+        var crate = Box("crate", new Vector3(0f, 1.2f, 0f), new Vector2(1f, 1f), RigidbodyType2D.Dynamic);
+        world.StepUntil(() => crate.GetComponent<Recorder>()!.Events.Count > 0, 300);
+        EngineObject.Destroy(ground);
+        world.Step(30);
+        Assert.Equal(new[] { "enter ground", "exit ground" }, crate.GetComponent<Recorder>()!.Events);
+        Assert.True(crate.transform.position.Y < 0f);
+    }
+
+    [Fact]
+    public void Points_and_rays_find_colliders_where_their_transforms_are_now()
+    {
+        using var world = new TestWorld();
+        var card = Box("card", new Vector3(5f, 5f, 0f), new Vector2(2f, 1f));
+        var collider = card.GetComponent<BoxCollider2D>()!;
+        Assert.True(collider.OverlapPoint(new Vector2(5.9f, 5.4f)));
+        Assert.False(collider.OverlapPoint(new Vector2(6.1f, 5f)));
+
+        card.transform.position = new Vector3(-5f, 0f, 0f);
+        card.transform.localScale = new Vector3(2f, 1f, 1f);
+        Assert.True(collider.OverlapPoint(new Vector2(-3.1f, 0f)));
+        Assert.Same(collider, Physics2D.OverlapPoint(new Vector2(-6.9f, 0.2f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 0f)));
+
+        var hit = Physics2D.Raycast(new Vector2(0f, 0f), new Vector2(-1f, 0f));
+        Assert.True(hit);
+        Assert.Same(collider, hit.collider);
+        Assert.Equal(3f, hit.distance, 2);
+        Assert.Equal(1f, hit.normal.X, 2);
+        Assert.False(Physics2D.Raycast(new Vector2(0f, 0f), new Vector2(1f, 0f)));
+
+        collider.enabled = false;
+        Assert.False(collider.OverlapPoint(new Vector2(-5f, 0f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(-5f, 0f)));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, 0f, 1f, 0f, 1f, 1f, 0f, 1f }, true)]
+    [InlineData(new[] { 0f, 0f, 2f, 0f, 2f, 2f, 1f, 0.5f, 0f, 2f }, true)]
+    [InlineData(new[] { 0f, 0f, 1f, 1f, 2f, 2f }, false)]
+    public void A_polygon_collider_is_split_when_concave_and_ignored_when_flat(float[] coordinates, bool solid)
+    {
+        using var world = new TestWorld();
+        var obj = new GameObject("poly");
+        var polygon = obj.AddComponent<PolygonCollider2D>();
+        var points = new Vector2[coordinates.Length / 2];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(coordinates[2 * i], coordinates[2 * i + 1]);
+        polygon.points = points;
+        Assert.Equal(solid, polygon.OverlapPoint(new Vector2(0.2f, 0.9f)));
+        if (!solid) Assert.True(world.Logged("collides with nothing"));
+        else Assert.False(polygon.OverlapPoint(new Vector2(1f, 1.2f)) && coordinates.Length > 8);
+    }
+}
