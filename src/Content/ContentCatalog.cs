@@ -14,6 +14,7 @@ public static class ContentCatalog
         Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
+        Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
     }
 }

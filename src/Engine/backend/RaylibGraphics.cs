@@ -36,7 +36,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private sealed class ShaderHandle
     {
         public uint Id;
-        public int Mvp, Model, View, Projection;
+        public int Mvp, Model, View, Projection, ViewportSize;
         public readonly Dictionary<int, int> Locations = new();
         // Properties some material set on this program, to be zeroed for materials without them.
         public readonly Dictionary<int, MaterialProperty> Touched = new();
@@ -47,6 +47,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private uint[] _indexScratch = Array.Empty<uint>();
     private readonly float[] _zeros = new float[1024];
     private Rect? _scissor;
+    // Pixel size of the current viewport, for shaders that work in pixels ("viewportSize").
+    private Vector2 _viewportSize;
     private RenderTexture2D _capture;
     private bool _hasCapture;
 
@@ -55,6 +57,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyDefaults();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        _viewportSize = new Vector2(screenWidth, screenHeight);
         SetScissor(null);
         SetStencil(StencilMode.Off, 0);
         SetColorMask(ColorWriteMask.All);
@@ -82,6 +85,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height));
+        _viewportSize = new Vector2(pixels.width, pixels.height);
     }
 
     public void SetScissor(Rect? pixels)
@@ -143,6 +147,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (s.Model >= 0) Rlgl.SetUniformMatrix(s.Model, Matrix4x4.Transpose(model));
         if (s.View >= 0) Rlgl.SetUniformMatrix(s.View, Matrix4x4.Transpose(view));
         if (s.Projection >= 0) Rlgl.SetUniformMatrix(s.Projection, Matrix4x4.Transpose(projection));
+        if (s.ViewportSize >= 0)
+        {
+            var size = _viewportSize;
+            Rlgl.SetUniform(s.ViewportSize, &size, (int)ShaderUniformDataType.Vec2, 1);
+        }
         int slots = SetProperties(s, material, mainTexture);
         Rlgl.EnableVertexArray(m.Vao);
         Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, m.Offsets[subMesh] * sizeof(uint));
@@ -332,6 +341,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             Model = UniformLocation(loaded.Id, "matModel"),
             View = UniformLocation(loaded.Id, "matView"),
             Projection = UniformLocation(loaded.Id, "matProjection"),
+            ViewportSize = UniformLocation(loaded.Id, "viewportSize"),
         };
         shader.BackendHandle = handle;
         return handle;
