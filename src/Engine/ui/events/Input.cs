@@ -10,7 +10,7 @@ public static class Input
     private static bool _held, _wasHeld;
     private static Vector2 _position, _previous;
 
-    /// <summary>Accepted for the Parts' sake: there is only ever one pointer.</summary>
+    /// <summary>Accepted for callers that switch it off: there is only ever one pointer.</summary>
     public static bool multiTouchEnabled { get; set; } = true;
 
     public static Vector3 mousePosition => new(_position, 0f);
