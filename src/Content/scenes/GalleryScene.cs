@@ -17,20 +17,9 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        var scaler = canvas.GetComponent<CanvasScaler>()!;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 0.5f;
-        var root = canvas.transform;
+        var root = UiRecipe.Screen("Canvas", Background);
 
-        var background = Place<Image>(root, "background", Vector2.Zero, Vector2.Zero);
-        var bgRect = background.rectTransform!;
-        bgRect.anchorMin = Vector2.Zero;
-        bgRect.anchorMax = Vector2.One;
-        background.color = Background;
-        background.raycastTarget = false;
-
-        var title = Place<Text>(root, "title", new(0, 310), new(1240, 70));
+        var title = UiRecipe.Place<Text>(root, "title", new(0, 310), new(1240, 70));
         title.fontSize = 40;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = new Color(0.1f, 0.1f, 0.1f);
@@ -40,23 +29,23 @@ public static class GalleryScene
         BuildMasks(root);
         BuildTurnedPanel(root);
         BuildRenderTexture(root);
-        Place<GalleryStar>(root, "star", new(150, -100), new(180, 180));
+        UiRecipe.Place<GalleryStar>(root, "star", new(150, -100), new(180, 180));
         BuildWidgets(root);
     }
 
     private static void BuildImages(Transform root)
     {
-        var sliced = Place<Image>(root, "sliced", new(-450, 150), new(300, 150));
+        var sliced = UiRecipe.Place<Image>(root, "sliced", new(-450, 150), new(300, 150));
         sliced.sprite = FrameSprite();
         sliced.type = Image.Type.Sliced;
 
-        var radial = Place<Image>(root, "radial", new(-150, 150), new(150, 150));
+        var radial = UiRecipe.Place<Image>(root, "radial", new(-150, 150), new(150, 150));
         radial.color = FillColor;
         radial.type = Image.Type.Filled;
         radial.fillMethod = Image.FillMethod.Radial360;
         radial.fillAmount = 0.7f;
 
-        var bar = Place<Image>(root, "bar", new(100, 150), new(200, 60));
+        var bar = UiRecipe.Place<Image>(root, "bar", new(100, 150), new(200, 60));
         bar.color = FillColor;
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
@@ -65,17 +54,17 @@ public static class GalleryScene
 
     private static void BuildMasks(Transform root)
     {
-        var circle = Place<Image>(root, "circleMask", new(400, 150), new(160, 160));
+        var circle = UiRecipe.Place<Image>(root, "circleMask", new(400, 150), new(160, 160));
         circle.sprite = CircleSprite();
         var mask = circle.gameObject.AddComponent<Mask>();
         mask.showMaskGraphic = false;
-        var stripes = Place<Image>(circle.transform, "stripes", Vector2.Zero, new(300, 300));
+        var stripes = UiRecipe.Place<Image>(circle.transform, "stripes", Vector2.Zero, new(300, 300));
         stripes.sprite = StripeSprite();
 
-        var clip = Place<Image>(root, "rectMask", new(420, -100), new(200, 120));
+        var clip = UiRecipe.Place<Image>(root, "rectMask", new(420, -100), new(200, 120));
         clip.color = new Color(1, 1, 1, 0.6f);
         clip.gameObject.AddComponent<RectMask2D>();
-        var longText = Place<Text>(clip.transform, "clipped", new(60, 0), new(320, 120));
+        var longText = UiRecipe.Place<Text>(clip.transform, "clipped", new(60, 0), new(320, 120));
         longText.alignment = TextAnchor.MiddleLeft;
         longText.fontSize = 28;
         longText.color = new Color(0.2f, 0.2f, 0.5f);
@@ -84,11 +73,11 @@ public static class GalleryScene
 
     private static void BuildTurnedPanel(Transform root)
     {
-        var panel = Place<Image>(root, "turned", new(-450, -100), new(250, 180));
+        var panel = UiRecipe.Place<Image>(root, "turned", new(-450, -100), new(250, 180));
         panel.sprite = FrameSprite();
         panel.type = Image.Type.Sliced;
         panel.transform.localEulerAngles = new Vector3(20, 50, 10);
-        var label = Place<Text>(panel.transform, "label", Vector2.Zero, new(220, 60));
+        var label = UiRecipe.Place<Text>(panel.transform, "label", Vector2.Zero, new(220, 60));
         label.fontSize = 36;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = FrameColor;
@@ -115,32 +104,32 @@ public static class GalleryScene
         triangle.AddComponent<MeshFilter>().sharedMesh = mesh;
         triangle.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Sprites/Default")!);
 
-        var raw = Place<RawImage>(root, "renderTexture", new(-120, -100), new(200, 150));
+        var raw = UiRecipe.Place<RawImage>(root, "renderTexture", new(-120, -100), new(200, 150));
         raw.texture = target;
     }
 
     private static void BuildWidgets(Transform root)
     {
-        var row = Place<Image>(root, "widgets", new(0, -270), new(1100, 90));
+        var row = UiRecipe.Place<Image>(root, "widgets", new(0, -270), new(1100, 90));
         row.color = new Color(1, 1, 1, 0.5f);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.padding = new RectOffset(10, 10, 10, 10);
         layout.spacing = 20;
         foreach (var word in new[] { "Un", "Deux", "Trois" })
         {
-            var button = Place<Image>(row.transform, "button " + word, Vector2.Zero, new(150, 70));
+            var button = UiRecipe.Place<Image>(row.transform, "button " + word, Vector2.Zero, new(150, 70));
             button.color = FrameColor;
             var b = button.gameObject.AddComponent<Button>();
-            var label = Place<Text>(button.transform, "label", Vector2.Zero, new(140, 60));
+            var label = UiRecipe.Place<Text>(button.transform, "label", Vector2.Zero, new(140, 60));
             label.fontSize = 32;
             label.alignment = TextAnchor.MiddleCenter;
             label.raycastTarget = false;
             label.text = word;
             b.onClick.AddListener(() => label.text = word + " !");
         }
-        var fieldBack = Place<Image>(row.transform, "field", Vector2.Zero, new(300, 70));
+        var fieldBack = UiRecipe.Place<Image>(row.transform, "field", Vector2.Zero, new(300, 70));
         var field = fieldBack.gameObject.AddComponent<InputField>();
-        var fieldText = Place<Text>(fieldBack.transform, "text", Vector2.Zero, new(280, 60));
+        var fieldText = UiRecipe.Place<Text>(fieldBack.transform, "text", Vector2.Zero, new(280, 60));
         fieldText.fontSize = 30;
         fieldText.alignment = TextAnchor.MiddleLeft;
         fieldText.color = Color.black;
@@ -150,15 +139,6 @@ public static class GalleryScene
         field.text = "Clavier du jeu";
     }
 
-    private static T Place<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Component
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return go.AddComponent<T>();
-    }
 
     /// <summary>A 32 × 32 frame: an 8-pixel blue border around a white centre.</summary>
     private static Sprite FrameSprite()

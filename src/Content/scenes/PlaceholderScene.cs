@@ -14,30 +14,14 @@ public static class PlaceholderScene
 
     public static void Build(Scene scene)
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        var scaler = canvas.GetComponent<CanvasScaler>()!;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 0.5f;
-
-        var background = new GameObject("background", typeof(RectTransform)).AddComponent<Image>();
-        var backgroundRect = (RectTransform)background.transform;
-        backgroundRect.SetParent(canvas.transform, false);
-        backgroundRect.anchorMin = Vector2.Zero;
-        backgroundRect.anchorMax = Vector2.One;
-        backgroundRect.sizeDelta = Vector2.Zero;
-        background.color = Background;
-
-        AddLine(canvas.transform, "title", "Peliaro", 96, new Vector2(0, 40));
-        AddLine(canvas.transform, "subtitle", "Apprendre à lire et à écrire", 40, new Vector2(0, -60));
+        var root = UiRecipe.Screen("Canvas", Background);
+        AddLine(root, "title", "Peliaro", 96, new Vector2(0, 40));
+        AddLine(root, "subtitle", "Apprendre à lire et à écrire", 40, new Vector2(0, -60));
     }
 
     private static void AddLine(Transform parent, string name, string text, int size, Vector2 position)
     {
-        var line = new GameObject(name, typeof(RectTransform)).AddComponent<Text>();
-        var rect = (RectTransform)line.transform;
-        rect.SetParent(parent, false);
-        rect.sizeDelta = new Vector2(1200, size * 1.5f);
-        rect.anchoredPosition = position;
+        var line = UiRecipe.Place<Text>(parent, name, position, new Vector2(1200, size * 1.5f));
         line.fontSize = size;
         line.alignment = TextAnchor.MiddleCenter;
         line.color = Ink;

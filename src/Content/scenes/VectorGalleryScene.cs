@@ -16,20 +16,9 @@ public static class VectorGalleryScene
 
     public static void Build(Scene scene)
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        var scaler = canvas.GetComponent<CanvasScaler>()!;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 0.5f;
-        var root = canvas.transform;
+        var root = UiRecipe.Screen("Canvas", Background);
 
-        var background = Place<Image>(root, "background", Vector2.Zero, Vector2.Zero);
-        var bg = background.rectTransform!;
-        bg.anchorMin = Vector2.Zero;
-        bg.anchorMax = Vector2.One;
-        background.color = Background;
-        background.raycastTarget = false;
-
-        var title = Place<Text>(root, "title", new(0, 320), new(1240, 60));
+        var title = UiRecipe.Place<Text>(root, "title", new(0, 320), new(1240, 60));
         title.fontSize = 36;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = new Color(0.1f, 0.1f, 0.1f);
@@ -92,7 +81,7 @@ public static class VectorGalleryScene
 
     static void BuildCircle(Transform root)
     {
-        var circle = Place<CircleDrawer>(root, "circle", new(130, -200), new(200, 160));
+        var circle = UiRecipe.Place<CircleDrawer>(root, "circle", new(130, -200), new(200, 160));
         circle.texture = StripeTexture();
         var shader = Shader.Find(CircleDrawer.ShaderName);
         if (shader != null) circle.material = new Material(shader) { name = "circle" };
@@ -100,7 +89,7 @@ public static class VectorGalleryScene
 
     static void BuildShapeImage(Transform root)
     {
-        var hexagon = Place<ShapeImage>(root, "hexagon", new(330, -200), new(160, 160));
+        var hexagon = UiRecipe.Place<ShapeImage>(root, "hexagon", new(330, -200), new(160, 160));
         var path = new Peliaro.Graphics.Path();
         path.drawRegularPolygon(Vector2.Zero, 75, 6);
         hexagon.setPath(path);
@@ -110,20 +99,11 @@ public static class VectorGalleryScene
 
     static void BuildNumber(Transform root)
     {
-        var number = Place<Image>(root, "number", new(520, -200), new(10, 10));
+        var number = UiRecipe.Place<Image>(root, "number", new(520, -200), new(10, 10));
         number.enabled = false;
         NumberImage.Create(2027, DigitAtlas(), number.rectTransform!, 1.5f);
     }
 
-    static T Place<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Component
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return go.AddComponent<T>();
-    }
 
     /// <summary>A 128 × 64 picture of diagonal stripes in two colours (twice as wide as tall).</summary>
     static Texture2D StripeTexture()

@@ -23,16 +23,8 @@ public static class WidgetGallery
 
     public static void Build(Scene scene)
     {
-        var canvasObject = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        var scaler = canvasObject.GetComponent<CanvasScaler>()!;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 0.5f;
-        var root = canvasObject.transform;
-
-        var background = WidgetBuild.Rect(root, "background", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)
-            .gameObject.AddComponent<Image>();
-        background.color = Background;
-        background.raycastTarget = false;
+        var root = UiRecipe.Screen("Canvas", Background);
+        var canvasObject = root.gameObject;
 
         var driver = canvasObject.AddComponent<WidgetGalleryDriver>();
         string[] looks = { "normal", "choisi", "désactivé", "appuyé", "erreur" };
@@ -51,13 +43,13 @@ public static class WidgetGallery
 
     private static PressButton Button(Transform root, string word, float x, float y)
     {
-        var bottom = WidgetBuild.Rounded(root, "button " + word, ButtonShadow);
+        var bottom = UiRecipe.Rounded(root, "button " + word, ButtonShadow);
         bottom.rectTransform!.anchoredPosition = new Vector2(x, y);
         bottom.rectTransform.sizeDelta = new Vector2(200f, 70f);
-        var top = WidgetBuild.Rounded(bottom.transform, "top", ButtonFace);
+        var top = UiRecipe.Rounded(bottom.transform, "top", ButtonFace);
         top.rectTransform!.sizeDelta = new Vector2(200f, 70f);
         top.rectTransform.anchoredPosition = new Vector2(0f, 8f);
-        WidgetBuild.Label(top.transform, "label", word, 30, Color.white).rectTransform!.sizeDelta = new Vector2(190f, 60f);
+        UiRecipe.Label(top.transform, "label", word, 30, Color.white).rectTransform!.sizeDelta = new Vector2(190f, 60f);
         var button = bottom.gameObject.AddComponent<PressButton>();
         button.m_selectedStyle = new PressButton.Style(Color.FromBytes(0xB8, 0x86, 0x0B), Color.FromBytes(0xF2, 0xC1, 0x4E), Color.FromBytes(0x3A, 0x2A, 0x00), Ease.QuadOut, 0.2f);
         button.m_disabledStyle = new PressButton.Style(Color.FromBytes(0x9A, 0xA0, 0xA6), Color.FromBytes(0xC9, 0xCD, 0xD2), Color.FromBytes(0x7A, 0x7F, 0x85), Ease.QuadOut, 0.2f);
@@ -67,18 +59,18 @@ public static class WidgetGallery
 
     private static void BuildWheel(Transform root)
     {
-        var frame = WidgetBuild.Rounded(root, "wheelFrame", Color.FromBytes(0x37, 0x55, 0x78));
+        var frame = UiRecipe.Rounded(root, "wheelFrame", Color.FromBytes(0x37, 0x55, 0x78));
         frame.rectTransform!.anchoredPosition = new Vector2(0f, 135f);
         frame.rectTransform.sizeDelta = new Vector2(300f, 216f);
 
-        var wheelRect = WidgetBuild.Box(frame.transform, "wheel", 0f, 0f, 284f, 200f);
+        var wheelRect = UiRecipe.Box(frame.transform, "wheel", 0f, 0f, 284f, 200f);
         var window = wheelRect.gameObject.AddComponent<Image>();
         window.color = Color.white;
         wheelRect.gameObject.AddComponent<RectMask2D>();
-        var band = WidgetBuild.Rounded(wheelRect, "band", Color.FromBytes(0xDC, 0xEB, 0xF7));
+        var band = UiRecipe.Rounded(wheelRect, "band", Color.FromBytes(0xDC, 0xEB, 0xF7));
         band.rectTransform!.sizeDelta = new Vector2(272f, 40f);
         band.raycastTarget = false;
-        var field = WidgetBuild.Label(wheelRect, WheelView.FIELD, "", 30, Color.FromBytes(0x26, 0x30, 0x3B));
+        var field = UiRecipe.Label(wheelRect, WheelView.FIELD, "", 30, Color.FromBytes(0x26, 0x30, 0x3B));
         field.rectTransform!.sizeDelta = new Vector2(284f, 40f);
 
         var wheel = wheelRect.gameObject.AddComponent<WheelView>();

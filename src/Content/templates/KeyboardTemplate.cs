@@ -31,14 +31,14 @@ public static class KeyboardTemplate
         rect.sizeDelta = new Vector2(-2f * MARGIN, 4f * (KEY_HEIGHT + 15f) + 30f);
         rect.anchoredPosition = new Vector2(0f, 0f);
 
-        var safeArea = WidgetBuild.Rect(root.transform, "safeTouchArea", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -200f), new Vector2(8000f, 8000f));
+        var safeArea = UiRecipe.Rect(root.transform, "safeTouchArea", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -200f), new Vector2(8000f, 8000f));
         var catcher = safeArea.gameObject.AddComponent<Image>();
         catcher.color = new Color(1f, 1f, 1f, 0f);
         safeArea.gameObject.AddComponent<TouchReceiver>();
         safeArea.gameObject.SetActive(false);
 
-        var container = WidgetBuild.Rect(root.transform, "keys", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var panel = WidgetBuild.Rounded(container, "panel", Panel);
+        var container = UiRecipe.Rect(root.transform, "keys", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var panel = UiRecipe.Rounded(container, "panel", Panel);
         Stretch((RectTransform)panel.transform, new Vector2(0f, -8f));
         panel.raycastTarget = true;
 
@@ -49,11 +49,11 @@ public static class KeyboardTemplate
         var validation = Key(container, "validationKey", Color.FromBytes(0x2E, 0x7D, 0x4F), Color.FromBytes(0x43, 0xA8, 0x6B), Color.white, SymbolFont,
             new PressButton.Style(Color.FromBytes(0x25, 0x66, 0x40), Color.FromBytes(0x37, 0x8E, 0x59), Color.white, Ease.QuadOut, 0.12f));
 
-        var dropDown = WidgetBuild.Rounded(container, "dropDown", Color.FromBytes(0x4A, 0x55, 0x63));
+        var dropDown = UiRecipe.Rounded(container, "dropDown", Color.FromBytes(0x4A, 0x55, 0x63));
         dropDown.rectTransform!.sizeDelta = new Vector2(20f, 20f);
         // The drop-down follows the finger itself; it lets the release reach the key below it.
         dropDown.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        WidgetBuild.Rect(dropDown.transform, "row", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        UiRecipe.Rect(dropDown.transform, "row", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
 
         var keyboard = root.AddComponent<Keyboard>();
         keyboard.m_characterButton = character;
@@ -66,12 +66,12 @@ public static class KeyboardTemplate
     /// <summary>A key template: a shadow layer, a raised face and a centred label; inactive.</summary>
     private static KeyboardButton Key(Transform container, string name, Color shadow, Color face, Color label, string? font, PressButton.Style down)
     {
-        var bottom = WidgetBuild.Rounded(container, name, shadow);
+        var bottom = UiRecipe.Rounded(container, name, shadow);
         bottom.rectTransform!.sizeDelta = new Vector2(KEY_HEIGHT, KEY_HEIGHT);
-        var top = WidgetBuild.Rounded(bottom.transform, "top", face);
+        var top = UiRecipe.Rounded(bottom.transform, "top", face);
         top.rectTransform!.sizeDelta = new Vector2(KEY_HEIGHT, KEY_HEIGHT);
         top.rectTransform.anchoredPosition = new Vector2(0f, RAISE);
-        var text = WidgetBuild.Label(top.transform, "label", "", 30, label);
+        var text = UiRecipe.Label(top.transform, "label", "", 30, label);
         Stretch(text.rectTransform!, Vector2.Zero);
         if (font != null) text.font = Resources.Load<Font>(font);
         bottom.gameObject.AddComponent<CanvasGroup>();

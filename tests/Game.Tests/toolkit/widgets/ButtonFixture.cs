@@ -18,17 +18,17 @@ internal static class ButtonFixture
 
     public static T Simple<T>(Canvas canvas, Vector2 at) where T : SimpleButton
     {
-        var image = WidgetBuild.Box(canvas.transform, "button", at.X, at.Y, 200, 100).gameObject.AddComponent<Image>();
+        var image = UiRecipe.Box(canvas.transform, "button", at.X, at.Y, 200, 100).gameObject.AddComponent<Image>();
         return image.gameObject.AddComponent<T>();
     }
 
     public static PressButton Press(Canvas canvas, Vector2 at)
     {
-        var bottom = WidgetBuild.Box(canvas.transform, "press", at.X, at.Y, 200, 80).gameObject.AddComponent<Image>();
+        var bottom = UiRecipe.Box(canvas.transform, "press", at.X, at.Y, 200, 80).gameObject.AddComponent<Image>();
         bottom.color = Shadow;
-        var top = WidgetBuild.Box(bottom.transform, "top", 0, 8, 200, 80).gameObject.AddComponent<Image>();
+        var top = UiRecipe.Box(bottom.transform, "top", 0, 8, 200, 80).gameObject.AddComponent<Image>();
         top.color = Face;
-        WidgetBuild.Label(top.transform, "label", "ok", 30, Ink);
+        UiRecipe.Label(top.transform, "label", "ok", 30, Ink);
         var button = bottom.gameObject.AddComponent<PressButton>();
         button.m_downStyle = Down;
         button.m_selectedStyle = Selected;

@@ -93,7 +93,7 @@ public class SceneUtilityTests
         var sprite = Sprite("sprite", null);
         sprite.sprite = Peliaro.Engine.Sprite.Create(tex, new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f), 100f);
         sprite.transform.localScale = new Vector3(2f, 2f, 1f);
-        var graphic = WidgetBuild.Box(canvas.transform, "target", 100f, 50f, 200f, 80f).gameObject.AddComponent<Image>();
+        var graphic = UiRecipe.Box(canvas.transform, "target", 100f, 50f, 200f, 80f).gameObject.AddComponent<Image>();
         world.Step();
         UI2WorldUtility.ComputeUI2World(sprite, graphic, cam, out float scale, out var pos);
         Assert.Equal(2f, scale, 3);

@@ -115,7 +115,7 @@ public class SimpleButtonTests
         var button = ButtonFixture.Simple<SimpleButton>(canvas, Vector2.Zero);
         int clicks = 0;
         button.onClick += _ => clicks++;
-        var cover = Peliaro.Content.WidgetBuild.Rect(canvas.transform, "cover", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var cover = Peliaro.Content.UiRecipe.Rect(canvas.transform, "cover", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         cover.gameObject.AddComponent<Image>().color = new Color(1, 1, 1, 0);
         cover.gameObject.AddComponent<TouchReceiver>();
         UiFixture.Tap(world, button.transform);

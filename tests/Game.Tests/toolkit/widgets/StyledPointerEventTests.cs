@@ -15,7 +15,7 @@ public class StyledPointerEventTests
     private static (StyledPointerEvent Target, Image Image) Styled(TestWorld world)
     {
         var canvas = UiFixture.Canvas(world);
-        var image = WidgetBuild.Box(canvas.transform, "styled", 0, 0, 100, 100).gameObject.AddComponent<Image>();
+        var image = UiRecipe.Box(canvas.transform, "styled", 0, 0, 100, 100).gameObject.AddComponent<Image>();
         image.color = new Color(0f, 0f, 0f, 1f);
         var target = image.gameObject.AddComponent<StyledPointerEvent>();
         return (target, image);
@@ -123,8 +123,8 @@ public class StyledPointerEventTests
 
     private static PushStyledButton Push(Transform parent, string name, float x)
     {
-        var face = WidgetBuild.Box(parent, name, x, 0, 100, 60).gameObject.AddComponent<Image>();
-        WidgetBuild.Box(face.transform, "push", 0, 10, 100, 60).gameObject.AddComponent<Image>();
+        var face = UiRecipe.Box(parent, name, x, 0, 100, 60).gameObject.AddComponent<Image>();
+        UiRecipe.Box(face.transform, "push", 0, 10, 100, 60).gameObject.AddComponent<Image>();
         return face.gameObject.AddComponent<PushStyledButton>();
     }
 

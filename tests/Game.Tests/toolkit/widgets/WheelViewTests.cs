@@ -17,9 +17,9 @@ public class WheelViewTests
     private static WheelView Wheel(TestWorld world, string[] data, int selected, float rows = 5, float fieldHeight = Row)
     {
         var canvas = UiFixture.Canvas(world);
-        var rect = WidgetBuild.Box(canvas.transform, "wheel", 0, 0, 200, rows * Row);
+        var rect = UiRecipe.Box(canvas.transform, "wheel", 0, 0, 200, rows * Row);
         rect.gameObject.AddComponent<Image>();
-        WidgetBuild.Label(rect, WheelView.FIELD, "", 24, Color.black).rectTransform!.sizeDelta = new Vector2(200, fieldHeight);
+        UiRecipe.Label(rect, WheelView.FIELD, "", 24, Color.black).rectTransform!.sizeDelta = new Vector2(200, fieldHeight);
         var wheel = rect.gameObject.AddComponent<WheelView>();
         wheel.data = data;
         wheel.selectedIndex = selected;
