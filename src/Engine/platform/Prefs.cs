@@ -158,7 +158,8 @@ public static class Prefs
             foreach (var (k, v) in Section(root, "floats")) Floats[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
             foreach (var (k, v) in Section(root, "strings")) Strings[k] = v!.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        // A key written twice makes the object throw ArgumentException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or NullReferenceException)
         {
             Ints.Clear();
             Floats.Clear();
@@ -178,7 +179,7 @@ public static class Prefs
             File.Move(path, aside, overwrite: true);
             Log.Error($"Preferences in {path} could not be read ({reason}); kept as {aside}, starting from defaults.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences in {path} could not be read ({reason}) nor moved aside: {e.Message}");
         }

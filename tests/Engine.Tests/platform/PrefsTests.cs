@@ -36,6 +36,8 @@ public sealed class PrefsTests
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"ints\": { \"currentLevel\": \"three\" } }")]
     [InlineData("\0\0\0\0")]
+    [InlineData("{ \"ints\": { \"currentLevel\": 1, \"currentLevel\": 2 } }")]
+    [InlineData("{ \"ints\": { \"currentLevel\": 99999999999 } }")]
     public void A_corrupt_file_is_kept_aside_and_reported_and_the_game_starts_from_defaults(string content)
     {
         using var world = new TestWorld();
