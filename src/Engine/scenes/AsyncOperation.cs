@@ -34,7 +34,13 @@ public class AsyncOperation : IYieldWait
         isDone = true;
         var handlers = _completed;
         _completed = null;
-        handlers?.Invoke(this);
+        if (handlers == null) return;
+        // Completion runs at the frame boundary: a faulty handler is logged, and the others still run.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<AsyncOperation>)handler)(this); }
+            catch (Exception e) { Log.Error($"A completed handler threw: {e}"); }
+        }
     }
 
     protected internal void Fail(string message)

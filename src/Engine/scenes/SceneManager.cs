@@ -37,7 +37,9 @@ public static class SceneManager
         if (!Loaded.Contains(scene)) return false;
         var old = _active;
         _active = scene;
-        if (old != scene) activeSceneChanged?.Invoke(old, scene);
+        if (old == scene) return true;
+        try { activeSceneChanged?.Invoke(old, scene); }
+        catch (Exception e) { Log.Error($"An activeSceneChanged handler threw: {e}"); }
         return true;
     }
 
@@ -108,10 +110,12 @@ public static class SceneManager
         return AsyncOperation.Failed(message);
     }
 
-    /// <summary>Carries out queued loads and unloads; called by the frame at its boundary.</summary>
+    /// <summary>Carries out the loads and unloads queued before this frame boundary; those that
+    /// the loaded scenes ask for while they are built wait for the next one, so a scene that
+    /// loads itself on waking cannot hold the frame forever.</summary>
     internal static void ProcessRequests()
     {
-        while (Requests.Count > 0)
+        for (int queued = Requests.Count; queued > 0; queued--)
         {
             var request = Requests[0];
             Requests.RemoveAt(0);
@@ -143,7 +147,8 @@ public static class SceneManager
             _building = outer;
         }
         op.Finish();
-        sceneLoaded?.Invoke(scene, mode);
+        try { sceneLoaded?.Invoke(scene, mode); }
+        catch (Exception e) { Log.Error($"A sceneLoaded handler threw for '{scene.name}': {e}"); }
     }
 
     private static void Unload(Scene scene, AsyncOperation op)
@@ -169,7 +174,8 @@ public static class SceneManager
             _active = null;
             if (Loaded.Count > 0) SetActiveScene(Loaded[0]);
         }
-        sceneUnloaded?.Invoke(scene);
+        try { sceneUnloaded?.Invoke(scene); }
+        catch (Exception e) { Log.Error($"A sceneUnloaded handler threw for '{scene.name}': {e}"); }
     }
 
     private static Scene EnsureDefaultScene()

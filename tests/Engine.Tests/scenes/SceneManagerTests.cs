@@ -125,4 +125,43 @@ public sealed class SceneManagerTests
         Assert.True(world.Logged("Building scene 'Broken' threw"));
         Assert.NotNull(GameObject.Find("partial"));
     }
+
+    [Fact]
+    public void Faulty_load_handlers_are_logged_and_do_not_escape_the_frame()
+    {
+        using var world = new TestWorld();
+        Register();
+        int laterHandlers = 0;
+        SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("loaded bug");
+        SceneManager.sceneUnloaded += _ => throw new InvalidOperationException("unloaded bug");
+        SceneManager.activeSceneChanged += (_, _) => throw new InvalidOperationException("active bug");
+        var op = SceneManager.LoadSceneAsync("Intro");
+        op.completed += _ => throw new InvalidOperationException("completed bug");
+        op.completed += _ => laterHandlers++;
+        SceneManager.LoadSceneAsync("Home");
+
+        world.Step();
+
+        Assert.Equal(1, laterHandlers);
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
+        foreach (var fragment in new[] { "loaded bug", "unloaded bug", "active bug", "completed bug" })
+            Assert.True(world.Logged(fragment), fragment);
+    }
+
+    [Fact]
+    public void A_scene_that_loads_itself_while_built_reloads_at_the_next_boundary_instead_of_hanging()
+    {
+        using var world = new TestWorld();
+        int builds = 0;
+        Catalog.AddScene("Again", _ =>
+        {
+            builds++;
+            SceneManager.LoadScene("Again");
+        });
+        SceneManager.LoadScene("Again");
+        world.Step();
+        Assert.Equal(1, builds);
+        world.Step();
+        Assert.Equal(2, builds);
+    }
 }
