@@ -21,7 +21,7 @@ internal static class Spectrum
     {
         bins.Clear();
         var clip = voice.Clip;
-        if (clip == null || clip.IsDestroyed || voice.State != VoiceState.Playing || voice.Held) return;
+        if (clip == null || clip.IsDestroyed || clip.samples == 0 || voice.State != VoiceState.Playing || voice.Held) return;
         if (channel < 0 || channel >= clip.channels) return;
         int size = bins.Length * 2;
         var buffer = BufferOf(size);

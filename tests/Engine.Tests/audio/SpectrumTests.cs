@@ -64,4 +64,17 @@ public class SpectrumTests
         Assert.Equal(7f, spectrum[0]);
         Assert.True(world.Logged("power-of-two"));
     }
+
+    [Fact]
+    public void AnEmptyLoopingClipReadsAsSilence()
+    {
+        using var world = new TestWorld();
+        var source = new GameObject("voice").AddComponent<AudioSource>();
+        source.clip = AudioClip.Create("empty", 0, 1, 44100, false);
+        source.loop = true;
+        source.Play();
+        var spectrum = new float[64];
+        source.GetSpectrumData(spectrum, 0, FFTWindow.Hanning);
+        Assert.All(spectrum, v => Assert.Equal(0f, v));
+    }
 }
