@@ -30,7 +30,17 @@ public static class Http
         var timeout = TimeSpan.FromSeconds(float.IsFinite(timeoutSeconds) && timeoutSeconds > 0 ? timeoutSeconds : 10f);
         _ = Task.Run(async () =>
         {
-            var (status, body, failure) = await Fetch(uri, timeout).ConfigureAwait(false);
+            (int Status, string? Body, string? Failure) outcome;
+            try
+            {
+                outcome = await Fetch(uri, timeout).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong, the request finishes: a routine may be waiting on it.
+                outcome = (0, null, $"request to {uri.Host} failed: {e.Message}");
+            }
+            var (status, body, failure) = outcome;
             queue.Post(generation, () =>
             {
                 if (failure != null) request.CompleteWithoutReply(failure);
@@ -84,9 +94,9 @@ public static class Http
         {
             if (!string.IsNullOrEmpty(type?.CharSet)) encoding = Encoding.GetEncoding(type.CharSet.Trim('"'));
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
-            // An unknown charset falls back to UTF-8; undecodable bytes become replacement characters.
+            // An unknown or disabled charset (utf-7) falls back to UTF-8; undecodable bytes become replacement characters.
         }
         return encoding.GetString(bytes);
     }

@@ -24,6 +24,7 @@ public class HttpTests
     [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 7\r\nConnection: close\r\n\r\nmissing", 404, "missing")]
     [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", 200, "")]
     [InlineData("HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n\r\nça va", 200, "ça va")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=utf-7\r\nConnection: close\r\n\r\n1.25", 200, "1.25")]
     public void A_reply_is_delivered_with_its_status_and_body(string raw, int status, string body)
     {
         using var world = new TestWorld();
