@@ -128,7 +128,15 @@ internal static class Routines
                 if (!moved)
                 {
                     r.Stack[--r.Depth] = null!;
-                    (top as IDisposable)?.Dispose();
+                    try
+                    {
+                        (top as IDisposable)?.Dispose();
+                    }
+                    catch (Exception e)
+                    {
+                        Fail(r, e);
+                        return;
+                    }
                     if (r.Depth == 0)
                     {
                         Finish(r);

@@ -206,6 +206,35 @@ public sealed class RoutineTests
         }
     }
 
+    // A hand-written step that yields once, then ends and throws when disposed.
+    private sealed class FaultyDispose : IEnumerator, IDisposable
+    {
+        private int _steps;
+        public object? Current => null;
+        public bool MoveNext() => _steps++ == 0;
+        public void Reset() { }
+        public void Dispose() => throw new InvalidOperationException("broken dispose");
+    }
+
+    private static IEnumerator Nesting(IEnumerator inner, List<string> log)
+    {
+        yield return inner;
+        log.Add("after inner");
+    }
+
+    [Fact]
+    public void A_nested_step_that_throws_when_disposed_ends_its_routine_inside_the_frame()
+    {
+        var (world, host, log) = Setup();
+        using var _ = world;
+        var routine = host.StartCoroutine(Nesting(new FaultyDispose(), log));
+        host.StartCoroutine(Marks(log, (object?)null));
+        world.Step();
+        Assert.True(world.Logged("broken dispose"));
+        Assert.True(routine.isDone);
+        Assert.Equal(new[] { "f0:start", "f1:after0" }, log);
+    }
+
     [Fact]
     public void Stopping_disposes_the_enumerator_stack()
     {
