@@ -67,6 +67,13 @@ public static class Log
             try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
             catch (IOException) { }
         }
-        MessageLogged?.Invoke(level, message);
+        try
+        {
+            MessageLogged?.Invoke(level, message);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"[peliaro] a log listener threw: {e.Message}");
+        }
     }
 }

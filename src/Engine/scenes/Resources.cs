@@ -35,8 +35,9 @@ public static partial class Resources
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
         path = path.Replace('\\', '/').Trim('/');
-        if (!IsSafe(path)) return null;
+        // The cache first: a loaded path was checked when it was first read.
         if (Loaded.TryGetValue((path, typeof(T)), out var cached) && IsUsable(cached)) return (T)cached;
+        if (!IsSafe(path)) return null;
         var asset = LoadUncached<T>(path);
         if (asset != null) Loaded[(path, typeof(T))] = asset;
         return asset;
