@@ -2,6 +2,7 @@
 // items the step renders at the eased ratio of time to duration. Without a controller it advances
 // itself; under one, the controller's owner advances it.
 using Peliaro.Engine;
+using Peliaro.Graphics;
 
 namespace Peliaro.Toolkit;
 
@@ -40,7 +41,7 @@ public class Tween : TweenCore
         get => m_duration;
         set
         {
-            if (nearlyEqual(value, m_duration)) return;
+            if (FloatCompare.Approximately(value, m_duration)) return;
             m_duration = value;
             m_timeline?.invalidate();
         }
@@ -58,8 +59,4 @@ public class Tween : TweenCore
         m_first?.update(m_ease(t / m_duration, 0f, 1f, 1f));
         raise(m_onUpdate, TweenEvent.Type.UPDATE);
     }
-
-    // The platform's float tolerance: relative 1e-6, with a floor of 8 x the smallest positive float.
-    private static bool nearlyEqual(float a, float b)
-        => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8f * float.Epsilon);
 }

@@ -3,6 +3,7 @@
 // own (a group's sprite under its children, the first child's subtree on top) and writes each
 // sprite's alpha as the product of the alphas on its way from the root.
 using Peliaro.Engine;
+using Peliaro.Graphics;
 
 namespace Peliaro.Toolkit;
 
@@ -23,7 +24,7 @@ public class SpriteGroup : Behaviour
         get => m_alpha;
         set
         {
-            if (nearlyEqual(value, m_alpha)) return;
+            if (FloatCompare.Approximately(value, m_alpha)) return;
             m_alpha = value;
             m_p_alpha = value;
             invalidate();
@@ -122,8 +123,4 @@ public class SpriteGroup : Behaviour
         for (int i = 0; i < m_children.Count; i++) order = m_children[i].pass(order, accumulated);
         return order;
     }
-
-    // The platform's float tolerance: relative 1e-6, with a floor of 8 x the smallest positive float.
-    private static bool nearlyEqual(float a, float b)
-        => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8f * float.Epsilon);
 }
