@@ -114,8 +114,7 @@ public partial class VGRenderer
         mesh.GetUVs(0, s_readUv0);
         mesh.GetUVs(1, s_readUv1);
         mesh.GetUVs(2, s_readUv2);
-        s_readIndices.Clear();
-        s_readIndices.AddRange(mesh.GetTriangles(0));
+        mesh.GetTriangles(s_readIndices, 0);
         raster.fillMesh(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_readPositions),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_readIndices),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_readUv0),
