@@ -192,7 +192,9 @@ public partial class VGRenderer
         }
     }
 
-    static Material? engineMaterial(PaintComponent? p) => p?.material?.m_material;
+    // Reading a colour component's material takes a slot, which only an enabled component
+    // gives back: a part swapped away or switched off since the last validation has none.
+    static Material? engineMaterial(PaintComponent? p) => p != null && p.enabled ? p.material?.m_material : null;
 
     public void drawPreview(ref Matrix4x4 mat, int colorMask)
     {

@@ -184,6 +184,20 @@ public class VGRendererTests
     }
 
     [Fact]
+    public void ARenderTypeChangeRightAfterAPaintSwapTakesNoSlotForTheOldPaint()
+    {
+        using var world = new TestWorld();
+        var r = MakeShape(world, Red, Blue, type: VGRenderer.RenderType.DEFAULT);
+        PaintMaterial m = r.fillComponent!.material!;
+        r.stroke = Paint.None;
+        r.renderType = VGRenderer.RenderType.CANVAS;
+        world.Step();
+        // Only the fill holds a slot now.
+        Assert.Equal(m.m_len - 1, m.m_availables.length);
+        Assert.Equal(PaintFlag.FILL, r.paintFlag);
+    }
+
+    [Fact]
     public void FortyOneColourPartsUseTwoMaterials()
     {
         using var world = new TestWorld();
