@@ -44,8 +44,6 @@ public class VGCanvasRenderer : Graphic
         refresh();
     }
 
-    public Material? GetMaterial(int i) => i >= 0 && i < m_materials.Count ? m_materials[i] : null;
-
     public void SetMesh(Mesh? mesh)
     {
         m_mesh = mesh;
