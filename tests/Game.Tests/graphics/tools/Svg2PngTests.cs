@@ -92,6 +92,17 @@ public class Svg2PngTests
     }
 
     [Fact]
+    public void WithoutASizeTheViewBoxDecidesInOneRead()
+    {
+        using var world = new TestWorld();
+        var raster = SvgRasterizer.Render("<svg viewBox='0 0 30.5 12'><path d='M 0 0 L 5'/></svg>", 0, 0, Vector4.Zero, out _);
+        Assert.Equal((31, 12), (raster.width, raster.height));
+        Assert.Single(world.LogLines, l => l.Message.Contains("Parse error :: L"));
+        var blank = SvgRasterizer.Render("<svg/>", 0, 0, Vector4.Zero, out _);
+        Assert.Equal((1, 1), (blank.width, blank.height));
+    }
+
+    [Fact]
     public void ADrawingWithoutAViewBoxIsBlank()
     {
         using var world = new TestWorld();
