@@ -1,3 +1,4 @@
+// The vector renderer: parts and slot codes, partial rebuilds, paint swaps, material sharing, render targets and previews.
 using System.Drawing;
 using System.Numerics;
 using Peliaro.Engine;

@@ -1,3 +1,4 @@
+// The SVG reader: flipped shapes and frames, path data, presentation attributes, and malformed input that must read what it can.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

@@ -1,3 +1,4 @@
+// The off-screen preview tool: sampled pixels of small drawings, the PNG it writes and the size it takes from the viewBox.
 using System.Numerics;
 using Peliaro.Svg2Png;
 using Peliaro.TestSupport;
