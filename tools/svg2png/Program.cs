@@ -43,13 +43,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 
 Backends.UseHeadless();
 Log.ToConsole = true;
-if (width == 0)
-{
-    // The viewBox decides the size: read once to learn it.
-    SvgRasterizer.Render(svg, 1, 1, background, out var frame);
-    width = Math.Clamp((int)MathF.Ceiling(frame.width), 1, SvgRasterizer.MaxSize);
-    height = Math.Clamp((int)MathF.Ceiling(frame.height), 1, SvgRasterizer.MaxSize);
-}
+// Without --size the viewBox decides the size.
 var raster = SvgRasterizer.Render(svg, width, height, background, out _);
 try
 {
@@ -60,7 +54,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"{args[1]}: {e.Message}");
     return 1;
 }
-Console.WriteLine($"{args[1]}: {width}x{height}");
+Console.WriteLine($"{args[1]}: {raster.width}x{raster.height}");
 return 0;
 
 static bool TryParseSize(string s, out int w, out int h)

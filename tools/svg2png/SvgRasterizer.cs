@@ -14,7 +14,8 @@ public static class SvgRasterizer
 
     static readonly int Params = Shader.PropertyToID("_VGParams");
 
-    // Renders into a new raster; frame is the drawing's viewBox (zero when it had none).
+    // Renders into a new raster; frame is the drawing's viewBox (zero when it had none). A
+    // width or height of 0 takes the raster's size from the viewBox.
     public static SoftwareRaster Render(string svg, int width, int height, Vector4 background, out Rect frame)
     {
         var go = new GameObject("svg2png", typeof(RectTransform), typeof(SVGDocument));
@@ -26,6 +27,11 @@ public static class SvgRasterizer
             Engine.Engine.Step(1 / 60f);
             PaintMaterial.Validate();
             frame = doc.frame;
+            if (width <= 0 || height <= 0)
+            {
+                width = Math.Clamp((int)MathF.Ceiling(frame.width), 1, MaxSize);
+                height = Math.Clamp((int)MathF.Ceiling(frame.height), 1, MaxSize);
+            }
             var raster = new SoftwareRaster(width, height, background);
             if (frame.width <= 0 || frame.height <= 0) return raster;
             Matrix4x4.Invert(go.transform.localToWorldMatrix, out var docFromWorld);

@@ -117,6 +117,13 @@ public sealed class Mesh : EngineObject, IDisposable
     public int[] GetTriangles(int subMesh)
         => subMesh >= 0 && subMesh < _subMeshCount ? _subMeshes[subMesh].ToArray() : Array.Empty<int>();
 
+    /// <summary>Fills the list with a sub-mesh's indices (left empty when there is no such sub-mesh); no allocation once the list is big enough.</summary>
+    public void GetTriangles(List<int> into, int subMesh)
+    {
+        into.Clear();
+        if (subMesh >= 0 && subMesh < _subMeshCount) into.AddRange(_subMeshes[subMesh]);
+    }
+
     public int GetIndexCount(int subMesh) => subMesh >= 0 && subMesh < _subMeshCount ? _subMeshes[subMesh].Count : 0;
 
     /// <summary>Removes all geometry; one empty sub-mesh remains.</summary>

@@ -17,6 +17,7 @@ public class VGCanvasRenderer : Graphic
 
     static readonly List<Vector3> s_positions = new();
     static readonly List<Vector2> s_uv0 = new(), s_uv1 = new(), s_uv2 = new();
+    static readonly List<int> s_triangles = new();
 
     // A drawing does not catch pointer events by itself.
     protected override void Awake()
@@ -42,8 +43,6 @@ public class VGCanvasRenderer : Graphic
         m_materials[i] = m;
         refresh();
     }
-
-    public Material? GetMaterial(int i) => i >= 0 && i < m_materials.Count ? m_materials[i] : null;
 
     public void SetMesh(Mesh? mesh)
     {
@@ -115,8 +114,9 @@ public class VGCanvasRenderer : Graphic
         Material? first = materialOf(m_first);
         for (int s = m_first; s < m_mesh.subMeshCount && materialOf(s) == first; s++)
         {
-            int[] t = m_mesh.GetTriangles(s);
-            for (int k = 0; k + 2 < t.Length; k += 3) vh.AddTriangle(t[k], t[k + 1], t[k + 2]);
+            m_mesh.GetTriangles(s_triangles, s);
+            List<int> t = s_triangles;
+            for (int k = 0; k + 2 < t.Count; k += 3) vh.AddTriangle(t[k], t[k + 1], t[k + 2]);
         }
     }
 

@@ -114,8 +114,7 @@ public partial class VGRenderer
         mesh.GetUVs(0, s_readUv0);
         mesh.GetUVs(1, s_readUv1);
         mesh.GetUVs(2, s_readUv2);
-        s_readIndices.Clear();
-        s_readIndices.AddRange(mesh.GetTriangles(0));
+        mesh.GetTriangles(s_readIndices, 0);
         raster.fillMesh(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_readPositions),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_readIndices),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_readUv0),
@@ -193,7 +192,9 @@ public partial class VGRenderer
         }
     }
 
-    static Material? engineMaterial(PaintComponent? p) => p?.material?.m_material;
+    // Reading a colour component's material takes a slot, which only an enabled component
+    // gives back: a part swapped away or switched off since the last validation has none.
+    static Material? engineMaterial(PaintComponent? p) => p != null && p.enabled ? p.material?.m_material : null;
 
     public void drawPreview(ref Matrix4x4 mat, int colorMask)
     {

@@ -227,7 +227,6 @@ public partial class VGRenderer : IPaintDelegate
     // What the mesh holds now (tests and tools).
     public PaintFlag tessFlag => m_tessFlag;
     public PaintFlag paintFlag => m_paintFlag;
-    public int partCount => m_paintHandlerCount;
     public bool invalidationDue => m_invalidation;
     internal PaintHandler part(int i) => m_paintHandlers[i];
 }

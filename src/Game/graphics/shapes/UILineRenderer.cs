@@ -129,33 +129,7 @@ public partial class UILineRenderer : Graphic
         setBounds(min.X - t, min.Y - t, max.X - min.X + 2 * t, max.Y - min.Y + 2 * t);
     }
 
-    // Extremes of one axis of a cubic whose controls are relative (c0 to p0, c1 to p1). The
-    // derivative's coefficients stay real numbers: rounded to integers they miss the bulge of
-    // small curves.
+    // Extremes of one axis of a cubic whose controls are relative (c0 to p0, c1 to p1).
     internal static void computeCurveAxialBounds(float p0, float c0, float c1, float p1, out float min, out float max)
-    {
-        min = MathF.Min(p0, p1);
-        max = MathF.Max(p0, p1);
-        float C0 = p0 + c0, C1 = p1 + c1;
-        float a = 3 * (p1 - p0 + 3 * C0 - 3 * C1), b = 6 * p0 - 12 * C0 + 6 * C1, c = 3 * C0 - 3 * p0;
-        float scale = MathF.Max(MathF.Abs(b), MathF.Abs(c));
-        if (MathF.Abs(a) > 1e-6f * MathF.Max(scale, 1))
-        {
-            float disc = b * b - 4 * a * c;
-            if (disc < 0) return;
-            float s = MathF.Sqrt(disc);
-            widen((-b + s) / (2 * a), p0, C0, C1, p1, ref min, ref max);
-            widen((-b - s) / (2 * a), p0, C0, C1, p1, ref min, ref max);
-        }
-        else if (b != 0) widen(-c / b, p0, C0, C1, p1, ref min, ref max);
-    }
-
-    static void widen(float t, float p0, float C0, float C1, float p1, ref float min, ref float max)
-    {
-        if (!(t > 0 && t < 1)) return;
-        float u = 1 - t;
-        float v = u * u * u * p0 + 3 * u * u * t * C0 + 3 * u * t * t * C1 + t * t * t * p1;
-        min = MathF.Min(min, v);
-        max = MathF.Max(max, v);
-    }
+        => Path.computeCurveAxialBounds(p0, p0 + c0, p1 + c1, p1, out min, out max);
 }

@@ -1,3 +1,4 @@
+// Shared paint materials: slot order and chaining, release and destruction, batched uploads and the manager's lifetime.
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 

@@ -1,3 +1,4 @@
+// The vector renderer: parts and slot codes, partial rebuilds, paint swaps, material sharing, render targets and previews.
 using System.Drawing;
 using System.Numerics;
 using Peliaro.Engine;
@@ -181,6 +182,20 @@ public class VGRendererTests
         world.Step();
         Assert.Equal(PaintFlag.FILL, r.tessFlag);
         Assert.Single(r.GetComponents<PaintComponent>(), p => p.flag == PaintFlag.STROKE && p.IsAlive());
+    }
+
+    [Fact]
+    public void ARenderTypeChangeRightAfterAPaintSwapTakesNoSlotForTheOldPaint()
+    {
+        using var world = new TestWorld();
+        var r = MakeShape(world, Red, Blue, type: VGRenderer.RenderType.DEFAULT);
+        PaintMaterial m = r.fillComponent!.material!;
+        r.stroke = Paint.None;
+        r.renderType = VGRenderer.RenderType.CANVAS;
+        world.Step();
+        // Only the fill holds a slot now.
+        Assert.Equal(m.m_len - 1, m.m_availables.length);
+        Assert.Equal(PaintFlag.FILL, r.paintFlag);
     }
 
     [Fact]

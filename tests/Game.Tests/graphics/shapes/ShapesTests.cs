@@ -1,3 +1,4 @@
+// The small interface shapes: the polygon image, the disc image's texture window and the digit row.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Game;

@@ -1,3 +1,4 @@
+// The interface line: its mesh per point count and turn, its fitted bounds, curve flattening and the factories.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

@@ -1,3 +1,4 @@
+// SVG colour values: the forms read, the ones refused (keeping the colour), and slices of a longer text.
 using Peliaro.Engine;
 
 namespace Peliaro.Graphics.Tests;

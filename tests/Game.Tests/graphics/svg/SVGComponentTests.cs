@@ -1,3 +1,4 @@
+// The drawing's node tree: opacity down the tree, one late pass per change, holders, run-time children and render types.
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 using static Peliaro.Graphics.Tests.SvgFixture;

@@ -1,3 +1,4 @@
+// The SVG reader: flipped shapes and frames, path data, presentation attributes, and malformed input that must read what it can.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -186,6 +187,7 @@ public class SVGParserTests
         { "bad numbers", Wrap("<rect id='a' x='abc' y='--' width='1e5' height='.'/><circle id='b' r='NaN'/>") },
         { "huge numbers", Wrap($"<rect id='a' width='{new string('9', 400)}' height='10'/><path id='b' d='M0 0 L{new string('9', 60)} 5 L0 {new string('9', 39)}.5'/>") },
         { "truncated path", Wrap("<path id='a' d='M 10 10 C 20 20 30'/>") },
+        { "extreme arcs and strokes", Wrap("<path id='a' fill='red' stroke='blue' stroke-width='9999999' d='M 10 10 A 5 5 0 1 1 10 10.5 a 9999999 1 90 1 0 3 3 A 0.0001 9999999 45 0 0 -9999999 9999999 Z'/><polygon id='b' stroke='red' points='0,0 9999999,9999999 0,9999999 9999999,0'/>") },
         { "bad colours", Wrap("<rect id='a' width='1' height='1' fill='#12345g' stroke='rgb(1,2'/>") },
         { "attribute soup", Wrap("<rect id='a' = =x width=5 height=5 hidden / junk/>") },
         { "style soup", Wrap("<rect id='a' width='5' height='5' style=':;: ;fill;style:style:fill:red;;'/>") },

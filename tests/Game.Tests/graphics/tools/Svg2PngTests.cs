@@ -1,3 +1,4 @@
+// The off-screen preview tool: sampled pixels of small drawings, the PNG it writes and the size it takes from the viewBox.
 using System.Numerics;
 using Peliaro.Svg2Png;
 using Peliaro.TestSupport;
@@ -89,6 +90,17 @@ public class Svg2PngTests
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
         Assert.Equal(8, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
         Assert.Equal(4, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
+    [Fact]
+    public void WithoutASizeTheViewBoxDecidesInOneRead()
+    {
+        using var world = new TestWorld();
+        var raster = SvgRasterizer.Render("<svg viewBox='0 0 30.5 12'><path d='M 0 0 L 5'/></svg>", 0, 0, Vector4.Zero, out _);
+        Assert.Equal((31, 12), (raster.width, raster.height));
+        Assert.Single(world.LogLines, l => l.Message.Contains("Parse error :: L"));
+        var blank = SvgRasterizer.Render("<svg/>", 0, 0, Vector4.Zero, out _);
+        Assert.Equal((1, 1), (blank.width, blank.height));
     }
 
     [Fact]
