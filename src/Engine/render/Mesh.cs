@@ -98,9 +98,9 @@ public sealed class Mesh : EngineObject, IDisposable
     /// <summary>Channel 0 is uv, 1 is uv2, 2 is uv3.</summary>
     public void SetUVs(int channel, IReadOnlyList<Vector2> uvs) => CopyInto(UvList(channel), uvs);
 
-    public void GetVertices(List<Vector3> into) => CopyInto(into, _positions);
+    public void GetVertices(List<Vector3> into) => CopyOut(into, _positions);
 
-    public void GetUVs(int channel, List<Vector2> into) => CopyInto(into, UvList(channel));
+    public void GetUVs(int channel, List<Vector2> into) => CopyOut(into, UvList(channel));
 
     public void SetTriangles(IReadOnlyList<int> indices, int subMesh)
     {
@@ -189,10 +189,17 @@ public sealed class Mesh : EngineObject, IDisposable
     private void CopyInto<T>(List<T> into, IReadOnlyList<T> from)
     {
         if (ReferenceEquals(into, from)) return;
+        CopyOut(into, from);
+        Version++;
+    }
+
+    // Reading the mesh out does not change it, so it does not bump Version.
+    private static void CopyOut<T>(List<T> into, IReadOnlyList<T> from)
+    {
+        if (ReferenceEquals(into, from)) return;
         into.Clear();
         if (into.Capacity < from.Count) into.Capacity = from.Count;
         for (int i = 0; i < from.Count; i++) into.Add(from[i]);
-        Version++;
     }
 
     public void Dispose()

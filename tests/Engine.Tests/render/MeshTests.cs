@@ -65,4 +65,23 @@ public class MeshTests
         Assert.Empty(Recording.Draws);
         Assert.True(world.Logged("Mesh 'shrunk' has indices beyond its 2 vertices"));
     }
+
+    [Fact]
+    public void Reading_a_mesh_out_does_not_mark_it_changed()
+    {
+        using var world = new TestWorld();
+        var mesh = new Mesh();
+        mesh.SetVertices(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY });
+        mesh.SetUVs(0, new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY });
+        int version = mesh.Version;
+
+        var positions = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        mesh.GetVertices(positions);
+        mesh.GetUVs(0, uvs);
+
+        Assert.Equal(3, positions.Count);
+        Assert.Equal(3, uvs.Count);
+        Assert.Equal(version, mesh.Version);
+    }
 }
