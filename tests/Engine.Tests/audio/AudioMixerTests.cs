@@ -107,12 +107,13 @@ public class AudioMixerTests
     // The first calls fill caches and compile; the frames after them are measured.
     private static long AllocatedBy(AudioSource source, float[] spectrum, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        return Allocations.During(() =>
         {
-            AudioSystem.Instance.PollInput();
-            source.GetSpectrumData(spectrum, 0, FFTWindow.Rectangular);
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < frames; i++)
+            {
+                AudioSystem.Instance.PollInput();
+                source.GetSpectrumData(spectrum, 0, FFTWindow.Rectangular);
+            }
+        });
     }
 }

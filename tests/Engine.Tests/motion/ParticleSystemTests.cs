@@ -97,8 +97,9 @@ public class ParticleSystemTests
         ps.emissionRate = 500f;
         ps.Play();
         ps.Step(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) ps.Step(1f / 60f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 0; i < 100; i++) ps.Step(1f / 60f);
+        }));
     }
 }

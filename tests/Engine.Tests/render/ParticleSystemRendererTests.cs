@@ -100,9 +100,7 @@ public class ParticleSystemRendererTests
         system.Play();
         world.Step(60);
         Assert.Single(Recording.Draws);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => world.Step(60)));
         Assert.True(system.particleCount > 0);
     }
 }

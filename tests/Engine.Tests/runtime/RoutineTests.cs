@@ -277,10 +277,7 @@ public sealed class RoutineTests
         using var __ = world;
         for (int i = 0; i < 10_000; i++) host.StartCoroutine(Forever());
         world.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(10);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, Allocations.During(() => world.Step(10)));
     }
 
     private static IEnumerator Forever()

@@ -96,17 +96,16 @@ public class CanvasTests
         Assert.Equal("first", hit.gameObject!.name);
 
         world.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => world.Step(60)));
 
         world.Step(5);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, Allocations.During(() =>
         {
-            first.color = new Color(1, 1, 1, i / 60f);
-            world.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                first.color = new Color(1, 1, 1, i / 60f);
+                world.Step();
+            }
+        }));
     }
 }

@@ -2,6 +2,7 @@
 // input, 32-bit indices, channel alignment and a steady state without allocation.
 using System.Drawing;
 using System.Numerics;
+using Peliaro.TestSupport;
 
 namespace Peliaro.Graphics.Tests;
 
@@ -329,8 +330,6 @@ public class TesselatorTests
         }
         Draw();
         Draw();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Draw();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(Draw));
     }
 }

@@ -38,11 +38,7 @@ public class TweenAllocationTests
         }
         world.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, Allocations.During(() => world.Step(120)));
         Assert.True(s_events > 0);
     }
 
