@@ -131,7 +131,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyScissor(pixels);
         Gl.glClear(bits);
         ApplyScissor(_scissor);
-        // Graphics re-applies its colour mask before the next draw.
     }
 
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)

@@ -117,6 +117,20 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void A_clear_between_two_masked_draws_does_not_unmask_the_second()
+    {
+        using var world = new TestWorld();
+        Graphics.BeginFrame(1280, 720);
+        var mesh = Triangle();
+        var pencil = new Material(Shader.Find("Sprites/Default")!);
+        pencil.SetFloat(Material.ColorMaskProperty, 8);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, pencil);
+        Graphics.Clear(Color.black, ClearMask.Depth);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, pencil);
+        Assert.Equal(new[] { ColorWriteMask.Red, ColorWriteMask.Red }, Recording.Draws.Select(d => d.ColorMask));
+    }
+
+    [Fact]
     public void Drawing_uses_the_material_values_of_the_moment_and_the_view_projection_set()
     {
         using var world = new TestWorld();
