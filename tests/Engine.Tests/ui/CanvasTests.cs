@@ -76,6 +76,27 @@ public class CanvasTests
     }
 
     [Fact]
+    public void An_empty_shape_mask_hides_its_children_and_keeps_the_outer_mask()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var outer = UiBuild.Box<Mask>(canvas.transform, "outer", Vector2.Zero, new(200, 200));
+        var empty = UiBuild.Box<Text>(outer.transform, "empty", Vector2.Zero, new(100, 100));
+        empty.gameObject.AddComponent<Mask>();
+        UiBuild.Box<Image>(empty.transform, "inside", Vector2.Zero, new(50, 50));
+        UiBuild.Box<Image>(outer.transform, "after", Vector2.Zero, new(50, 50));
+
+        world.Step(2);
+        var draws = ((RecordingGraphics)Backends.Graphics).Draws;
+        // outer's graphic, outer into the stencil, inside (under both masks), after (under outer), outer out.
+        Assert.Equal(new[]
+        {
+            (StencilMode.Off, 0), (StencilMode.Increment, 0), (StencilMode.Test, 2), (StencilMode.Test, 1), (StencilMode.Decrement, 1),
+        }, draws.Select(d => (d.Stencil, d.StencilReference)));
+        Assert.False(world.Logged("PopStencilMask without"));
+    }
+
+    [Fact]
     public void Sibling_order_is_draw_order_and_a_still_canvas_costs_no_allocation()
     {
         using var world = new TestWorld();
