@@ -93,6 +93,16 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void A_released_render_texture_forgets_its_gpu_copy_so_it_is_made_again()
+    {
+        using var world = new TestWorld();
+        var target = new RenderTexture(32, 32) { BackendHandle = new object() };
+        target.Release();
+        Assert.Null(target.BackendHandle);
+        Assert.True(target.IsAlive());
+    }
+
+    [Fact]
     public void The_colour_mask_combines_with_a_material_colour_mask_property()
     {
         using var world = new TestWorld();
