@@ -51,6 +51,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_listener_that_removes_itself_runs_once_and_the_next_one_still_runs()
+    {
+        var onClick = new UIEvent();
+        var ran = new List<string>();
+        Action? once = null;
+        once = () => { ran.Add("once"); onClick.RemoveListener(once!); };
+        onClick.AddListener(once);
+        onClick.AddListener(() => ran.Add("always"));
+
+        onClick.Invoke();
+        onClick.Invoke();
+
+        Assert.Equal(new[] { "once", "always", "always" }, ran);
+        Assert.Equal(1, onClick.listenerCount);
+    }
+
+    [Fact]
     public void Layout_groups_stack_children_and_rebuild_at_once()
     {
         using var world = new TestWorld();
