@@ -97,6 +97,32 @@ public class CanvasTests
     }
 
     [Fact]
+    public void A_graphic_whose_mesh_throws_draws_nothing_and_the_rest_of_the_canvas_still_works()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var image = UiBuild.Box<Image>(canvas.transform, "image", new(-200, 0), new(100, 100));
+        UiBuild.Box<BrokenGraphic>(canvas.transform, "broken", new(200, 0), new(100, 100));
+        int clicks = 0;
+        UiBuild.Box<Button>(canvas.transform, "button", new(-200, 0), new(50, 50)).onClick.AddListener(() => clicks++);
+
+        UiBuild.Tap(world, -200, 0);
+
+        Assert.Equal(1, clicks);
+        Assert.True(world.Logged("BrokenGraphic on 'broken' could not build its mesh"));
+        Assert.Contains(((RecordingGraphics)Backends.Graphics).Draws, d => d.Mesh.vertexCount == 8);
+    }
+
+    private sealed class BrokenGraphic : Graphic
+    {
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            vh.AddVert(Vector3.Zero, Color.white, Vector2.Zero);
+            throw new InvalidOperationException("bad content");
+        }
+    }
+
+    [Fact]
     public void Sibling_order_is_draw_order_and_a_still_canvas_costs_no_allocation()
     {
         using var world = new TestWorld();
