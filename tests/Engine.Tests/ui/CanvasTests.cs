@@ -1,3 +1,5 @@
+// Canvas batching as drawn and hit: group alpha and blocking, rect and shape masks, sibling
+// order, a graphic that fails to build, and no allocation while the interface is still or recoloured.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

@@ -1,3 +1,5 @@
+// Pointer dispatch: press, release, hover, drag, bubbling, the touch lock, disabled handlers,
+// canvas order, scene raycasters, multi-clicks and the polled input they read.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

@@ -1,3 +1,4 @@
+// Text: rich-text tags, the font's French glyphs, layout with wrapping and truncation, and the glyph mesh.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

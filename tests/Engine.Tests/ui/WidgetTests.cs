@@ -1,3 +1,4 @@
+// Widgets: buttons and their listeners, toggles, layout groups, scroll views and input fields.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
