@@ -49,6 +49,25 @@ public class TextTests
     }
 
     [Fact]
+    public void A_full_atlas_draws_new_characters_from_smaller_bitmaps_before_dropping_them()
+    {
+        using var world = new TestWorld();
+        using var font = Font.Load(Path.Combine(Resources.ContentRoot, Font.DefaultPath))!;
+        char c = '!';
+        for (; !world.Logged("is full"); c++)
+            if (font.HasCharacter(c)) { font.GetGlyph(c, false, 128f); font.GetGlyph(c, true, 128f); }
+        var smaller = default(Glyph);
+        for (int tries = 0; tries < 200 && smaller.Width == 0; c++)
+        {
+            if (!font.HasCharacter(c)) continue;
+            tries++;
+            var g = font.GetGlyph(c, false, 100f);
+            if (g.Width > 0 && g.RasterPixels < 100f) smaller = g;
+        }
+        Assert.True(smaller.Width > 0 && smaller.Height > 0 && smaller.Uv.width > 0);
+    }
+
+    [Fact]
     public void Characters_are_laid_out_in_order_with_wrapping_and_preferred_sizes()
     {
         using var world = new TestWorld();
