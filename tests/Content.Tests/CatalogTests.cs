@@ -1,3 +1,4 @@
+// Every registered scene and template builds and runs headless without logging an error.
 using Peliaro.Content;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

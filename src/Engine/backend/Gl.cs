@@ -14,7 +14,6 @@ internal static unsafe class Gl
     public const int Float = 0x1406;
     public const int Rgba = 0x1908;
     public const int StencilTest = 0x0B90;
-    public const int ScissorTest = 0x0C11;
     public const int Equal = 0x0202;
     public const int Keep = 0x1E00;
     public const int Incr = 0x1E02;
@@ -36,7 +35,6 @@ internal static unsafe class Gl
     [DllImport(Lib)] public static extern void glClearStencil(int value);
     [DllImport(Lib)] public static extern void glClearColor(float r, float g, float b, float a);
     [DllImport(Lib)] public static extern void glClear(uint mask);
-    [DllImport(Lib)] public static extern void glScissor(int x, int y, int width, int height);
     [DllImport(Lib)] public static extern void glColorMask(byte r, byte g, byte b, byte a);
     [DllImport(Lib)] public static extern void glDrawElements(int mode, int count, int type, nint offset);
     [DllImport(Lib)] public static extern void glPixelStorei(int name, int value);

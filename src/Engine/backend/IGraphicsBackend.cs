@@ -23,7 +23,7 @@ public interface IGraphicsBackend
 
     void SetColorMask(ColorWriteMask mask);
 
-    /// <summary>Clears the given buffers inside `pixels` only.</summary>
+    /// <summary>Clears the given buffers inside `pixels` only; afterwards every colour channel is writable.</summary>
     void Clear(ClearMask mask, Color color, Rect pixels);
 
     /// <summary>Draws one sub-mesh with the material's values as they are now; a non-null `mainTexture` stands in for the material's "_MainTex".</summary>

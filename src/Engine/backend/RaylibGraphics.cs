@@ -131,7 +131,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyScissor(pixels);
         Gl.glClear(bits);
         ApplyScissor(_scissor);
-        // Graphics re-applies its colour mask before the next draw.
     }
 
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
@@ -177,9 +176,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         switch (asset)
         {
             case Mesh { BackendHandle: MeshHandle m }:
-                Rlgl.UnloadVertexArray(m.Vao);
-                Rlgl.UnloadVertexBuffer(m.Vbo);
-                Rlgl.UnloadVertexBuffer(m.Ebo);
+                ReleaseBuffers(m);
                 break;
             case Texture2D { BackendHandle: TextureHandle t }:
                 Rlgl.UnloadTexture(t.Id);
@@ -191,6 +188,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
                 Rlgl.UnloadShaderProgram(s.Id);
                 break;
         }
+    }
+
+    private static void ReleaseBuffers(MeshHandle m)
+    {
+        Rlgl.UnloadVertexArray(m.Vao);
+        Rlgl.UnloadVertexBuffer(m.Vbo);
+        Rlgl.UnloadVertexBuffer(m.Ebo);
     }
 
     /// <summary>Copies the finished frame aside before it is presented, for SaveScreenshot.</summary>
@@ -385,8 +389,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         var handle = mesh.BackendHandle as MeshHandle;
         if (handle != null && handle.Version == mesh.Version) return handle;
-        if (handle != null) Release(mesh);
-        handle = new MeshHandle { Version = mesh.Version, Offsets = new int[mesh.subMeshCount] };
+        // A mesh that changes every frame (a moving canvas) keeps its handle: only the GL buffers are new.
+        if (handle != null) ReleaseBuffers(handle);
+        else handle = new MeshHandle();
+        handle.Version = mesh.Version;
+        if (handle.Offsets.Length != mesh.subMeshCount) handle.Offsets = new int[mesh.subMeshCount];
 
         int n = mesh.vertexCount;
         if (_vertexScratch.Length < n * VertexStride) _vertexScratch = new byte[n * VertexStride];

@@ -46,6 +46,8 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public void Clear(ClearMask mask, Color color, Rect pixels)
     {
         if (_target == null && (mask & ClearMask.Color) != 0) _screenColor = color;
+        // As on the GPU: a clear writes every channel and leaves them all writable.
+        _colorMask = ColorWriteMask.All;
         Clears.Add(new ClearCall(_target, mask, color, pixels, Camera.current));
     }
 

@@ -105,6 +105,8 @@ public static class Graphics
         if (activeRenderTarget != null) mask &= ~ClearMask.Stencil;
         if (area.width <= 0 || area.height <= 0 || mask == ClearMask.None) return;
         Backend.Clear(mask, color, area);
+        // A clear leaves every channel writable; the next draw sets its own mask again.
+        _appliedColorMask = ColorWriteMask.All;
     }
 
     /// <summary>Limits later draws to the rectangle, within any scissor already pushed.</summary>
@@ -227,7 +229,7 @@ public static class Graphics
         ApplyColorMask(ColorWriteMask.None);
         if (shape.SubMesh >= 0)
         {
-            if (shape.SubMesh < shape.Mesh.subMeshCount) Backend.DrawMesh(shape.Mesh, shape.SubMesh, shape.Model, _view, _projection, shape.Material, shape.Texture);
+            if (shape.SubMesh < shape.Mesh.subMeshCount && shape.Mesh.GetIndexCount(shape.SubMesh) > 0) Backend.DrawMesh(shape.Mesh, shape.SubMesh, shape.Model, _view, _projection, shape.Material, shape.Texture);
         }
         else
         {

@@ -6,12 +6,16 @@ public sealed class RenderTexture : Texture, IDisposable
 {
     public RenderTexture(int width, int height) : base(width, height) { }
 
-    public void Release() => Backends.Graphics.Release(this);
+    /// <summary>Frees the GPU copy; the next draw into or from it makes a new one.</summary>
+    public void Release()
+    {
+        Backends.Graphics.Release(this);
+        BackendHandle = null;
+    }
 
     public void Dispose()
     {
         Release();
-        BackendHandle = null;
         IsDestroyed = true;
     }
 }

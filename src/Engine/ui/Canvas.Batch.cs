@@ -157,7 +157,12 @@ public sealed partial class Canvas
             var mesh = entry.Graphic.GetMesh();
             var vertices = mesh.Vertices;
             var indices = mesh.Indices;
-            if (vertices.Length == 0 || indices.Length == 0) continue;
+            if (vertices.Length == 0 || indices.Length == 0)
+            {
+                // An empty mask still pushes (it hides its children) so that its pop has a match.
+                if (entry.Stencil == CanvasStencil.Push) AddRange(entry, ScissorOf(entry.Clip)).Clear();
+                continue;
+            }
             var m = entry.Graphic.transform.localToWorldMatrix * canvasFromWorld;
             int baseVertex = Positions.Count;
             var tint = entry.Graphic.Tint;

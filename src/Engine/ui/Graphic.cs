@@ -83,14 +83,23 @@ public abstract class Graphic : UIBehaviour
 
     public void SetAllDirty() => SetVerticesDirty();
 
-    /// <summary>The mesh in local rect space, rebuilt here when dirty.</summary>
+    /// <summary>The mesh in local rect space, rebuilt here when dirty; a fill that throws leaves it empty until the next change.</summary>
     internal VertexHelper GetMesh()
     {
         if (_verticesDirty)
         {
             _verticesDirty = false;
             _mesh.Clear();
-            OnPopulateMesh(_mesh);
+            try
+            {
+                OnPopulateMesh(_mesh);
+            }
+            catch (Exception e)
+            {
+                // One bad graphic must not stop its canvas (or pointer hits, which build the batch too).
+                _mesh.Clear();
+                Log.Error($"{GetType().Name} on '{name}' could not build its mesh and draws nothing: {e}");
+            }
         }
         return _mesh;
     }

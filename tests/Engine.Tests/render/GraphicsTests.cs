@@ -93,6 +93,16 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void A_released_render_texture_forgets_its_gpu_copy_so_it_is_made_again()
+    {
+        using var world = new TestWorld();
+        var target = new RenderTexture(32, 32) { BackendHandle = new object() };
+        target.Release();
+        Assert.Null(target.BackendHandle);
+        Assert.True(target.IsAlive());
+    }
+
+    [Fact]
     public void The_colour_mask_combines_with_a_material_colour_mask_property()
     {
         using var world = new TestWorld();
@@ -114,6 +124,20 @@ public class GraphicsTests
             ColorWriteMask.Red | ColorWriteMask.Green,
             ColorWriteMask.All,
         }, Recording.Draws.Select(d => d.ColorMask));
+    }
+
+    [Fact]
+    public void A_clear_between_two_masked_draws_does_not_unmask_the_second()
+    {
+        using var world = new TestWorld();
+        Graphics.BeginFrame(1280, 720);
+        var mesh = Triangle();
+        var pencil = new Material(Shader.Find("Sprites/Default")!);
+        pencil.SetFloat(Material.ColorMaskProperty, 8);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, pencil);
+        Graphics.Clear(Color.black, ClearMask.Depth);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, pencil);
+        Assert.Equal(new[] { ColorWriteMask.Red, ColorWriteMask.Red }, Recording.Draws.Select(d => d.ColorMask));
     }
 
     [Fact]

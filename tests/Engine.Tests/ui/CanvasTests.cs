@@ -1,3 +1,5 @@
+// Canvas batching as drawn and hit: group alpha and blocking, rect and shape masks, sibling
+// order, a graphic that fails to build, and no allocation while the interface is still or recoloured.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -73,6 +75,53 @@ public class CanvasTests
         Assert.Contains(draws, d => d.Stencil == StencilMode.Increment);
         Assert.Contains(draws, d => d.Stencil == StencilMode.Test);
         Assert.Contains(draws, d => d.Stencil == StencilMode.Decrement);
+    }
+
+    [Fact]
+    public void An_empty_shape_mask_hides_its_children_and_keeps_the_outer_mask()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var outer = UiBuild.Box<Mask>(canvas.transform, "outer", Vector2.Zero, new(200, 200));
+        var empty = UiBuild.Box<Text>(outer.transform, "empty", Vector2.Zero, new(100, 100));
+        empty.gameObject.AddComponent<Mask>();
+        UiBuild.Box<Image>(empty.transform, "inside", Vector2.Zero, new(50, 50));
+        UiBuild.Box<Image>(outer.transform, "after", Vector2.Zero, new(50, 50));
+
+        world.Step(2);
+        var draws = ((RecordingGraphics)Backends.Graphics).Draws;
+        // outer's graphic, outer into the stencil, inside (under both masks), after (under outer), outer out.
+        Assert.Equal(new[]
+        {
+            (StencilMode.Off, 0), (StencilMode.Increment, 0), (StencilMode.Test, 2), (StencilMode.Test, 1), (StencilMode.Decrement, 1),
+        }, draws.Select(d => (d.Stencil, d.StencilReference)));
+        Assert.False(world.Logged("PopStencilMask without"));
+    }
+
+    [Fact]
+    public void A_graphic_whose_mesh_throws_draws_nothing_and_the_rest_of_the_canvas_still_works()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var image = UiBuild.Box<Image>(canvas.transform, "image", new(-200, 0), new(100, 100));
+        UiBuild.Box<BrokenGraphic>(canvas.transform, "broken", new(200, 0), new(100, 100));
+        int clicks = 0;
+        UiBuild.Box<Button>(canvas.transform, "button", new(-200, 0), new(50, 50)).onClick.AddListener(() => clicks++);
+
+        UiBuild.Tap(world, -200, 0);
+
+        Assert.Equal(1, clicks);
+        Assert.True(world.Logged("BrokenGraphic on 'broken' could not build its mesh"));
+        Assert.Contains(((RecordingGraphics)Backends.Graphics).Draws, d => d.Mesh.vertexCount == 8);
+    }
+
+    private sealed class BrokenGraphic : Graphic
+    {
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            vh.AddVert(Vector3.Zero, Color.white, Vector2.Zero);
+            throw new InvalidOperationException("bad content");
+        }
     }
 
     [Fact]

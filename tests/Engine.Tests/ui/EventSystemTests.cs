@@ -1,3 +1,5 @@
+// Pointer dispatch: press, release, hover, drag, bubbling, the touch lock, disabled handlers,
+// canvas order, scene raycasters, multi-clicks and the polled input they read.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -92,6 +94,23 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Quick_taps_on_a_handler_count_as_one_multi_click_even_through_a_child_graphic()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var counter = UiBuild.Box<ClickCounter>(canvas.transform, "counter", Vector2.Zero, new(200, 200));
+        UiBuild.Box<Image>(counter.transform, "icon", Vector2.Zero, new(50, 50));
+
+        UiBuild.Tap(world, 0, 0);
+        UiBuild.Tap(world, 0, 0);
+        UiBuild.Tap(world, 0, 0);
+        world.Step(30);
+        UiBuild.Tap(world, 0, 0);
+
+        Assert.Equal(new[] { 1, 2, 3, 1 }, counter.Counts);
+    }
+
+    [Fact]
     public void Polled_input_reports_press_hold_and_release_frames()
     {
         using var world = new TestWorld();
@@ -150,4 +169,10 @@ internal sealed class DragProbe : Probe, IBeginDragHandler, IDragHandler, IEndDr
     public void OnBeginDrag(PointerEventData e) => Log.Add(name + ":begin");
     public void OnDrag(PointerEventData e) => Log.Add(name + ":drag");
     public void OnEndDrag(PointerEventData e) => Log.Add(name + ":end");
+}
+
+internal sealed class ClickCounter : Behaviour, IPointerClickHandler
+{
+    public readonly List<int> Counts = new();
+    public void OnPointerClick(PointerEventData e) => Counts.Add(e.clickCount);
 }

@@ -1,3 +1,4 @@
+// Image meshes: nine-slices with borders that do not fit, axis and radial fills, plain and aspect-kept quads.
 using System.Numerics;
 using Peliaro.Engine;
 

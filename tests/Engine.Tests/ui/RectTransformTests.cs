@@ -1,3 +1,5 @@
+// Rect layout: anchors and pivot, parent resizes, offsets, inactive objects and copies,
+// re-parenting, and the canvas scaler.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

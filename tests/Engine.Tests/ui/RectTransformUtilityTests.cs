@@ -1,3 +1,4 @@
+// Screen points to rectangle-local points on an overlay canvas and on camera canvases (orthographic, perspective).
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

@@ -1,3 +1,4 @@
+// Text: rich-text tags, the font's French glyphs, layout with wrapping and truncation, and the glyph mesh.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -45,6 +46,25 @@ public class TextTests
             var g = font.GetGlyph(c, c == 'é', 40f);
             Assert.True(g.Width > 0 && g.Height > 0, $"empty glyph {c}");
         }
+    }
+
+    [Fact]
+    public void A_full_atlas_draws_new_characters_from_smaller_bitmaps_before_dropping_them()
+    {
+        using var world = new TestWorld();
+        using var font = Font.Load(Path.Combine(Resources.ContentRoot, Font.DefaultPath))!;
+        char c = '!';
+        for (; !world.Logged("is full"); c++)
+            if (font.HasCharacter(c)) { font.GetGlyph(c, false, 128f); font.GetGlyph(c, true, 128f); }
+        var smaller = default(Glyph);
+        for (int tries = 0; tries < 200 && smaller.Width == 0; c++)
+        {
+            if (!font.HasCharacter(c)) continue;
+            tries++;
+            var g = font.GetGlyph(c, false, 100f);
+            if (g.Width > 0 && g.RasterPixels < 100f) smaller = g;
+        }
+        Assert.True(smaller.Width > 0 && smaller.Height > 0 && smaller.Uv.width > 0);
     }
 
     [Fact]

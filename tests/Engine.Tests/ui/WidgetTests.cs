@@ -1,3 +1,4 @@
+// Widgets: buttons and their listeners, toggles, layout groups, scroll views and input fields.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -48,6 +49,23 @@ public class WidgetTests
         Assert.Equal(1, count);
         copy.onClick.Invoke();
         Assert.Equal(12, count);
+    }
+
+    [Fact]
+    public void A_listener_that_removes_itself_runs_once_and_the_next_one_still_runs()
+    {
+        var onClick = new UIEvent();
+        var ran = new List<string>();
+        Action? once = null;
+        once = () => { ran.Add("once"); onClick.RemoveListener(once!); };
+        onClick.AddListener(once);
+        onClick.AddListener(() => ran.Add("always"));
+
+        onClick.Invoke();
+        onClick.Invoke();
+
+        Assert.Equal(new[] { "once", "always", "always" }, ran);
+        Assert.Equal(1, onClick.listenerCount);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public static class EventSystem
     private static readonly List<ISceneRaycaster> SceneRaycasters = new();
     // Objects that received enter and no exit yet, nearest to the target first.
     private static readonly List<GameObject> Hovered = new();
+    // The object that took the previous press, for multi-clicks.
+    private static GameObject? _lastPress;
     private static bool _overSomething;
 
     /// <summary>Whether pointer events are dispatched (false while touch is locked).</summary>
@@ -95,8 +97,9 @@ public static class EventSystem
         var pressed = ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.pointerDownHandler)
                       ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
         float now = Time.realtimeSinceStartup;
-        data.clickCount = pressed != null && pressed == data.rawPointerPress && now - data.clickTime < MultiClickSeconds ? data.clickCount + 1 : 1;
+        data.clickCount = pressed != null && pressed == _lastPress && now - data.clickTime < MultiClickSeconds ? data.clickCount + 1 : 1;
         data.clickTime = now;
+        _lastPress = pressed;
         data.pointerPress = pressed;
         data.rawPointerPress = current;
         data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(current);
@@ -179,6 +182,7 @@ public static class EventSystem
         Pointer.pointerCurrentRaycast = Pointer.pointerPressRaycast = default;
         enabled = true;
         pixelDragThreshold = DefaultDragThreshold;
+        _lastPress = null;
         _overSomething = false;
     }
 }

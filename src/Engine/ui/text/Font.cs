@@ -1,7 +1,8 @@
 // A TrueType font family (a regular face and, when present, a bold one) rasterized on demand
 // into one shared glyph atlas, so text lays out and measures headless. Metrics are in pixels for
 // a given font size, where the size is the height from descent to ascent.
-// Invariant: a glyph is rasterized once per (character, weight, raster size); the atlas only grows.
+// Invariant: a glyph is rasterized once per (character, weight, raster size); the atlas only grows,
+// and once full it takes new characters at a smaller raster size while they still fit.
 using StbTrueTypeSharp;
 
 namespace Peliaro.Engine;
@@ -66,25 +67,33 @@ public sealed class Font : EngineObject, IDisposable
     public Glyph GetGlyph(char c, bool bold, float size)
     {
         bold &= _bold != null;
-        float raster = RasterSizeFor(size);
+        return GetGlyph(c, bold, RasterIndexFor(size));
+    }
+
+    private Glyph GetGlyph(char c, bool bold, int rasterIndex)
+    {
+        float raster = RasterSizes[rasterIndex];
         if (_glyphs.TryGetValue((c, bold, raster), out var glyph)) return glyph;
-        glyph = Rasterize(c, bold ? _bold! : _regular, raster);
+        // A full atlas may still hold a smaller bitmap: scaled up, the character stays readable.
+        if (!Rasterize(c, bold ? _bold! : _regular, raster, out glyph) && rasterIndex > 0)
+            glyph = GetGlyph(c, bold, rasterIndex - 1);
         _glyphs[(c, bold, raster)] = glyph;
         return glyph;
     }
 
-    private static float RasterSizeFor(float size)
+    private static int RasterIndexFor(float size)
     {
-        foreach (var raster in RasterSizes)
-            if (size <= raster) return raster;
-        return RasterSizes[^1];
+        for (int i = 0; i < RasterSizes.Length; i++)
+            if (size <= RasterSizes[i]) return i;
+        return RasterSizes.Length - 1;
     }
 
-    private Glyph Rasterize(char c, FontFace face, float raster)
+    /// <summary>False when the bitmap found no room in the atlas (the glyph then has no box).</summary>
+    private bool Rasterize(char c, FontFace face, float raster, out Glyph glyph)
     {
         var bitmap = face.Render(c, raster, out int x0, out int y0, out int w, out int h);
-        var glyph = new Glyph { Left = x0, Top = -y0, Width = w, Height = h, RasterPixels = raster };
-        if (w == 0 || h == 0) return glyph;
+        glyph = new Glyph { Left = x0, Top = -y0, Width = w, Height = h, RasterPixels = raster };
+        if (w == 0 || h == 0) return true;
         if (_packX + w + Padding > AtlasSize)
         {
             _packX = Padding;
@@ -93,9 +102,10 @@ public sealed class Font : EngineObject, IDisposable
         }
         if (_packY + h + Padding > AtlasSize)
         {
-            if (!_fullReported) Log.Warning($"The glyph atlas of {name} is full; further characters are not drawn.");
+            if (!_fullReported) Log.Warning($"The glyph atlas of {name} is full; new characters are drawn from smaller bitmaps while they fit, then not at all.");
             _fullReported = true;
-            return new Glyph { Left = x0, Top = -y0, RasterPixels = raster };
+            glyph = new Glyph { Left = x0, Top = -y0, RasterPixels = raster };
+            return false;
         }
         var pixels = atlas.Pixels;
         for (int row = 0; row < h; row++)
@@ -114,7 +124,7 @@ public sealed class Font : EngineObject, IDisposable
         _packX += w + Padding;
         _rowHeight = Math.Max(_rowHeight, h);
         atlas.Apply();
-        return glyph;
+        return true;
     }
 
     public void Dispose()

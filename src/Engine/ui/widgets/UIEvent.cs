@@ -1,6 +1,10 @@
 // A list of listeners that a widget invokes (a click, a new value). Scene recipes bind
-// listeners with AddListener, passing an argument through a lambda. Listeners added while the
-// event runs wait for the next invocation; an exception in one is logged and the rest still run.
+// listeners with AddListener, passing an argument through a lambda. An invocation runs the
+// listeners as they were when it began: one added meanwhile waits for the next invocation, one
+// removed meanwhile (even itself) still runs and shifts no other out; an exception in one is
+// logged and the rest still run.
+using System.Buffers;
+
 namespace Peliaro.Engine;
 
 [Serializable]
@@ -19,10 +23,20 @@ public class UIEvent
     public void Invoke()
     {
         int count = _listeners.Count;
-        for (int i = 0; i < count && i < _listeners.Count; i++)
+        if (count == 0) return;
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        _listeners.CopyTo(snapshot);
+        try
         {
-            try { _listeners[i](); }
-            catch (Exception e) { Log.Error($"An interface event listener threw: {e}"); }
+            for (int i = 0; i < count; i++)
+            {
+                try { snapshot[i](); }
+                catch (Exception e) { Log.Error($"An interface event listener threw: {e}"); }
+            }
+        }
+        finally
+        {
+            ArrayPool<Action>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }
@@ -43,10 +57,20 @@ public class UIEvent<T>
     public void Invoke(T value)
     {
         int count = _listeners.Count;
-        for (int i = 0; i < count && i < _listeners.Count; i++)
+        if (count == 0) return;
+        var snapshot = ArrayPool<Action<T>>.Shared.Rent(count);
+        _listeners.CopyTo(snapshot);
+        try
         {
-            try { _listeners[i](value); }
-            catch (Exception e) { Log.Error($"An interface event listener threw: {e}"); }
+            for (int i = 0; i < count; i++)
+            {
+                try { snapshot[i](value); }
+                catch (Exception e) { Log.Error($"An interface event listener threw: {e}"); }
+            }
+        }
+        finally
+        {
+            ArrayPool<Action<T>>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }
