@@ -40,10 +40,10 @@ try
         double now = window.Now;
         Engine.Step((float)(now - last), now);
         last = now;
-        window.EndFrame();
         bool lastFrame = options.Frames >= 0 && frame == options.Frames - 1;
         if (lastFrame && options.Screenshot != null && !window.SaveScreenshot(options.Screenshot))
             Log.Error($"The screenshot could not be written to {options.Screenshot}.");
+        window.EndFrame();
     }
 }
 finally

@@ -17,6 +17,6 @@ public interface IWindowBackend : IDisposable
     /// <summary>Presents the frame (after Engine.Step).</summary>
     void EndFrame();
 
-    /// <summary>Writes the last presented frame to a PNG file; false when there is no frame to save.</summary>
+    /// <summary>Writes the frame drawn so far to a PNG file (call after Engine.Step, before EndFrame); false when there is none.</summary>
     bool SaveScreenshot(string path);
 }

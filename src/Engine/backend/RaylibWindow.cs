@@ -38,14 +38,14 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    public void EndFrame()
-    {
-        // The back buffer is undefined once presented, so the frame is kept aside for SaveScreenshot.
-        Graphics.KeepFrame(Width, Height);
-        Raylib.EndDrawing();
-    }
+    public void EndFrame() => Raylib.EndDrawing();
 
-    public bool SaveScreenshot(string path) => Graphics.SaveKeptFrame(path);
+    // The back buffer is undefined once presented, so the frame is copied while it is still there.
+    public bool SaveScreenshot(string path)
+    {
+        Graphics.KeepFrame(Width, Height);
+        return Graphics.SaveKeptFrame(path);
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 }
