@@ -128,6 +128,32 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_copied_scroll_view_drives_only_its_own_list()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var holder = UiBuild.Rect(canvas.transform, "holder", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var view = UiBuild.Box<ScrollRect>(holder, "view", Vector2.Zero, new(200, 200));
+        var content = UiBuild.Rect(view.transform, "content", new(0, 1), new(1, 1), new(0.5f, 1f), Vector2.Zero, new(0, 600));
+        view.content = content;
+        var bar = UiBuild.Box<Scrollbar>(holder, "bar", new(120, 0), new(20, 200));
+        bar.handleRect = UiBuild.Rect(bar.transform, "handle", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        view.verticalScrollbar = bar;
+
+        var copy = EngineObject.Instantiate(holder.gameObject, canvas.transform);
+        var copiedView = copy.transform.Find("view")!.GetComponent<ScrollRect>()!;
+        var copiedBar = copy.transform.Find("bar")!.GetComponent<Scrollbar>()!;
+        Assert.Same(copiedBar, copiedView.verticalScrollbar);
+
+        copiedBar.value = 0f;
+        Assert.Equal(0f, copiedView.verticalNormalizedPosition, 3);
+        Assert.Equal(1f, view.verticalNormalizedPosition, 3);
+        bar.value = 0.5f;
+        Assert.Equal(0.5f, view.verticalNormalizedPosition, 3);
+        Assert.Equal(0f, copiedView.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void Input_fields_take_text_from_code_and_show_a_caret_after_a_click()
     {
         using var world = new TestWorld();

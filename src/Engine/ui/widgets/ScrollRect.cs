@@ -209,7 +209,7 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
     {
         if (_verticalScrollbar == null) return;
         _scrollbarListener ??= v => verticalNormalizedPosition = v;
-        _verticalScrollbar.onValueChanged.AddListener(_scrollbarListener);
+        _verticalScrollbar.onValueChanged.AddRuntimeListener(_scrollbarListener);
     }
 
     private void Unhook()
