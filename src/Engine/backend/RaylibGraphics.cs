@@ -23,6 +23,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private sealed class MeshHandle
     {
         public uint Vao, Vbo, Ebo;
+        // Bytes the GL buffers hold; a changed mesh that still fits is written in place.
+        public int VertexBytes, IndexBytes;
         public int Version = -1;
         public int[] Offsets = Array.Empty<int>();
     }
@@ -389,14 +391,35 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         var handle = mesh.BackendHandle as MeshHandle;
         if (handle != null && handle.Version == mesh.Version) return handle;
-        // A mesh that changes every frame (a moving canvas) keeps its handle: only the GL buffers are new.
-        if (handle != null) ReleaseBuffers(handle);
-        else handle = new MeshHandle();
+        handle ??= new MeshHandle();
         handle.Version = mesh.Version;
         if (handle.Offsets.Length != mesh.subMeshCount) handle.Offsets = new int[mesh.subMeshCount];
 
+        int vertexBytes = FillVertices(mesh);
+        int indexBytes = FillIndices(mesh, handle.Offsets);
+        // A mesh that changes every frame (a moving canvas) keeps its buffers while it fits in them.
+        if (handle.Vao != 0 && vertexBytes <= handle.VertexBytes && indexBytes <= handle.IndexBytes)
+        {
+            // Bound to its own vertex array, so binding the index buffer changes no other mesh.
+            Rlgl.EnableVertexArray(handle.Vao);
+            fixed (byte* vb = _vertexScratch) Rlgl.UpdateVertexBuffer(handle.Vbo, vb, vertexBytes, 0);
+            fixed (uint* ib = _indexScratch) Rlgl.UpdateVertexBufferElements(handle.Ebo, ib, indexBytes, 0);
+            Rlgl.DisableVertexArray();
+        }
+        else
+        {
+            if (handle.Vao != 0) ReleaseBuffers(handle);
+            LoadBuffers(handle, vertexBytes, indexBytes);
+        }
+        mesh.BackendHandle = handle;
+        return handle;
+    }
+
+    /// <summary>Packs the mesh's vertices into the scratch buffer; returns their size in bytes.</summary>
+    private int FillVertices(Mesh mesh)
+    {
         int n = mesh.vertexCount;
-        if (_vertexScratch.Length < n * VertexStride) _vertexScratch = new byte[n * VertexStride];
+        if (_vertexScratch.Length < Math.Max(n, 1) * VertexStride) _vertexScratch = new byte[Math.Max(n, 1) * VertexStride];
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         var uv = mesh.Uvs(0);
@@ -416,29 +439,41 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
                 byte* cb = (byte*)(f + 9);
                 cb[0] = Color.ToByte(col.r); cb[1] = Color.ToByte(col.g); cb[2] = Color.ToByte(col.b); cb[3] = Color.ToByte(col.a);
             }
-            handle.Vao = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(handle.Vao);
-            handle.Vbo = Rlgl.LoadVertexBuffer(vb, n * VertexStride, false);
         }
-        Attribute(0, 3, Gl.Float, false, 0);
-        Attribute(1, 2, Gl.Float, false, 12);
-        Attribute(5, 2, Gl.Float, false, 20);
-        Attribute(4, 2, Gl.Float, false, 28);
-        Attribute(3, 4, Gl.UnsignedByte, true, 36);
+        return Math.Max(n, 1) * VertexStride;
+    }
 
+    /// <summary>Packs every sub-mesh's indices one after another; returns their size in bytes.</summary>
+    private int FillIndices(Mesh mesh, int[] offsets)
+    {
         int total = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
         if (_indexScratch.Length < Math.Max(total, 1)) _indexScratch = new uint[Math.Max(total, 1)];
         int at = 0;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
-            handle.Offsets[s] = at;
+            offsets[s] = at;
             foreach (int index in mesh.Indices(s)) _indexScratch[at++] = (uint)index;
         }
-        fixed (uint* ib = _indexScratch) handle.Ebo = Rlgl.LoadVertexBufferElement(ib, Math.Max(total, 1) * sizeof(uint), false);
+        return Math.Max(total, 1) * sizeof(uint);
+    }
+
+    private void LoadBuffers(MeshHandle handle, int vertexBytes, int indexBytes)
+    {
+        handle.Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(handle.Vao);
+        // Dynamic buffers: a mesh that was re-uploaded once is likely to change again.
+        bool dynamic = handle.VertexBytes > 0;
+        fixed (byte* vb = _vertexScratch) handle.Vbo = Rlgl.LoadVertexBuffer(vb, vertexBytes, dynamic);
+        Attribute(0, 3, Gl.Float, false, 0);
+        Attribute(1, 2, Gl.Float, false, 12);
+        Attribute(5, 2, Gl.Float, false, 20);
+        Attribute(4, 2, Gl.Float, false, 28);
+        Attribute(3, 4, Gl.UnsignedByte, true, 36);
+        fixed (uint* ib = _indexScratch) handle.Ebo = Rlgl.LoadVertexBufferElement(ib, indexBytes, dynamic);
         Rlgl.DisableVertexArray();
-        mesh.BackendHandle = handle;
-        return handle;
+        handle.VertexBytes = vertexBytes;
+        handle.IndexBytes = indexBytes;
     }
 
     private static void Attribute(uint index, int size, int type, bool normalized, int offset)
