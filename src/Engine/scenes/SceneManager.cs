@@ -134,19 +134,23 @@ public static class SceneManager
         if (mode == LoadSceneMode.Single || _active == null) SetActiveScene(scene);
         var outer = _building;
         _building = scene;
+        string? failure = null;
         try
         {
             entry.Build(scene);
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene '{entry.Name}' threw: {e}");
+            failure = $"Building scene '{entry.Name}' threw: {e}";
+            Log.Error(failure);
         }
         finally
         {
             _building = outer;
         }
-        op.Finish();
+        // What was built stays loaded, but the operation says the build failed.
+        if (failure != null) op.Fail(failure);
+        else op.Finish();
         try { sceneLoaded?.Invoke(scene, mode); }
         catch (Exception e) { Log.Error($"A sceneLoaded handler threw for '{scene.name}': {e}"); }
     }

@@ -112,7 +112,7 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
-    public void A_scene_recipe_that_throws_is_logged_and_the_scene_still_loads()
+    public void A_scene_recipe_that_throws_is_logged_and_reported_failed_and_keeps_what_was_built()
     {
         using var world = new TestWorld();
         Catalog.AddScene("Broken", _ =>
@@ -120,10 +120,12 @@ public sealed class SceneManagerTests
             new GameObject("partial");
             throw new InvalidOperationException("recipe bug");
         });
-        SceneManager.LoadScene("Broken");
+        var op = SceneManager.LoadSceneAsync("Broken");
         world.Step();
         Assert.True(world.Logged("Building scene 'Broken' threw"));
         Assert.NotNull(GameObject.Find("partial"));
+        Assert.True(op.isDone);
+        Assert.True(op.failed);
     }
 
     [Fact]
