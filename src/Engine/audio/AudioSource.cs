@@ -109,15 +109,15 @@ public sealed class AudioSource : Behaviour
     /// <summary>The spectrum of what is playing now into `samples` (a power of two from 64 to 8192 bins).</summary>
     public void GetSpectrumData(float[] samples, int channel, FFTWindow window)
     {
-        if (samples == null || !Spectrum.IsValidBinCount(samples.Length))
+        if (samples == null || !FrequencyBins.IsValidBinCount(samples.Length))
         {
             // Read-outs repeat every few frames; one message per source is enough.
             if (_spectrumMisuseLogged) return;
             _spectrumMisuseLogged = true;
-            Log.Error($"GetSpectrumData on '{name}': the array must have a power-of-two length from {Spectrum.MinBins} to {Spectrum.MaxBins}.");
+            Log.Error($"GetSpectrumData on '{name}': the array must have a power-of-two length from {FrequencyBins.MinBins} to {FrequencyBins.MaxBins}.");
             return;
         }
-        Spectrum.Read(_voice, samples, channel, window);
+        FrequencyBins.Read(_voice, samples, channel, window);
     }
 
     internal Voice Voice => _voice;

@@ -6,7 +6,7 @@ using System.Numerics;
 
 namespace Peliaro.Engine;
 
-internal static class Spectrum
+internal static class FrequencyBins
 {
     public const int MinBins = 64;
     public const int MaxBins = 8192;

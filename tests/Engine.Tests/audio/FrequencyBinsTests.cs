@@ -5,7 +5,7 @@ using Peliaro.TestSupport;
 
 namespace Peliaro.Engine.Tests.Audio;
 
-public class SpectrumTests
+public class FrequencyBinsTests
 {
     [Theory]
     [InlineData(64, 5, FFTWindow.Rectangular)]
