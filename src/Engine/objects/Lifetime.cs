@@ -29,8 +29,6 @@ internal static class Lifetime
         Pending.Add(obj);
     }
 
-    public static bool HasPending => Pending.Count > 0;
-
     /// <summary>Runs every pending destruction, including those that OnDestroy handlers queue.</summary>
     public static void Flush()
     {

@@ -15,7 +15,9 @@ public partial class Transform : Component
     private Transform? _parent;
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private bool _inverseDirty = true;
 
     protected internal Transform() { }
 
@@ -114,17 +116,24 @@ public partial class Transform : Component
                 var local = LocalMatrix();
                 _localToWorld = _parent == null ? local : local * _parent.localToWorldMatrix;
                 _worldDirty = false;
+                _inverseDirty = true;
             }
             return _localToWorld;
         }
     }
 
+    // Inverted once per change: tweens that set world positions read it every frame.
     public Matrix4x4 worldToLocalMatrix
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
-            return inverse;
+            var world = localToWorldMatrix;
+            if (_inverseDirty)
+            {
+                Matrix4x4.Invert(world, out _worldToLocal);
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
         }
     }
 
@@ -155,8 +164,7 @@ public partial class Transform : Component
         return false;
     }
 
-    /// <summary>The local matrix; rect transforms add their pivot and anchor placement here.</summary>
-    protected virtual Matrix4x4 LocalMatrix()
+    private Matrix4x4 LocalMatrix()
         => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     protected void MarkDirty()

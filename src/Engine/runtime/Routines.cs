@@ -14,8 +14,6 @@ internal static class Routines
     private static List<Coroutine> _endOfFrame = new(64);
     private static List<Coroutine> _endOfFrameNext = new(64);
 
-    public static int ActiveCount => All.Count;
-
     public static Coroutine Start(Behaviour owner, IEnumerator? body)
     {
         if (body == null) return Coroutine.Finished();

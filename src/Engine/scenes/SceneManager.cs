@@ -64,8 +64,6 @@ public static class SceneManager
         yield return SurvivesLoads;
     }
 
-    internal static List<Scene> LoadedScenes => Loaded;
-
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadSceneAsync(name, mode);
 
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => LoadSceneAsync(buildIndex, mode);
