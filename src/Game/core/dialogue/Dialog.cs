@@ -68,6 +68,21 @@ public partial class Dialog : Component
     [Serialized] public int m_cardingView;
     [Serialized] public DialogReplica[] m_replicas = System.Array.Empty<DialogReplica>();
 
+    /// <summary>Takes the views and replicas of the record at `path` (under content/); false when there is none.</summary>
+    public bool load(string path)
+    {
+        var record = Resources.Load<DialogRecord>(path);
+        if (record == null)
+        {
+            Log.Error($"Dialogue '{path}' not found");
+            return false;
+        }
+        m_charcterView = record.charcterView;
+        m_cardingView = record.cardingView;
+        m_replicas = record.replicas;
+        return true;
+    }
+
     /// <summary>Silent letters marked "&lt;s&gt;…&lt;/s&gt;" become grey colour tags.</summary>
     public static string Silent(string t) => t.Replace("<s>", SilentOpen).Replace("</s>", "</color>");
 
