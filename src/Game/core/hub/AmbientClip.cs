@@ -1,4 +1,5 @@
-// A looping ambience and the volume it fades in to.
+// A looping ambience and the volume it fades in to; loaded by resource path, the clip named by
+// its own resource path.
 using System.Text.Json.Serialization;
 using Peliaro.Engine;
 
