@@ -64,6 +64,8 @@ public partial class Dialog : Component
         ['œ'] = "oe", ['æ'] = "ae",
     };
 
+    /// <summary>One lip sync per story character: character k (from 1) moves entry k − 1.</summary>
+    [Serialized] public List<LipSynch> m_lipsynch = new();
     [Serialized] public int m_charcterView;
     [Serialized] public int m_cardingView;
     [Serialized] public DialogReplica[] m_replicas = System.Array.Empty<DialogReplica>();
