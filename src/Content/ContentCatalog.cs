@@ -15,6 +15,8 @@ public static class ContentCatalog
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
+        Catalog.AddScene(DialogGallery.Name, DialogGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
+        Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));
     }
 }
