@@ -15,6 +15,8 @@ public static class ContentCatalog
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
+        Catalog.AddScene(HubGallery.Name, HubGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
+        Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
     }
 }
