@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Makes the voices listed in voices.tsv under content/: each text spoken whole by its speaker
-# with espeak-ng, trimmed of silence with sox, encoded with oggenc. A clip is made again when it
-# is missing or when its line changed since it was made (made.tsv keeps the lines last made);
-# `--all` makes every clip again. The game and CI only need the committed files.
+# (characters.tsv) with espeak-ng, trimmed of silence with sox, encoded with oggenc. A clip is
+# made again when it is missing or when its line changed since it was made (made.tsv keeps the
+# lines last made); `--all` makes every clip again. The game and CI only need the committed files.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 for tool in espeak-ng sox oggenc; do
@@ -15,10 +15,12 @@ touch "$made"
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 
-# Each speaker keeps one voice: espeak-ng voice, speed (words per minute) and pitch (0-99).
-declare -A voice=([narrator]="fr+m3")
-declare -A speed=([narrator]=135)
-declare -A pitch=([narrator]=50)
+# Each speaker keeps the one voice that characters.tsv gives it.
+declare -A voice pitch speed
+while IFS=$'\t' read -r name v p s; do
+  [[ -z $name || $name == \#* ]] && continue
+  voice[$name]=$v; pitch[$name]=$p; speed[$name]=$s
+done < tools/voices/characters.tsv
 
 count=0
 while IFS=$'\t' read -r path speaker text; do
