@@ -151,6 +151,9 @@ public class CanvasTests
 
         middle.enabled = false;
         world.Step();
+        Assert.DoesNotContain(Recording.Draws, d => d.Mesh.name == "Canvas bus");
+        bus.worldCamera = null;
+        world.Step();
         Assert.Equal("bus", Recording.Draws[^1].Mesh.name[7..]);
         Assert.Null(Recording.Draws[^1].Camera);
     }
