@@ -87,4 +87,24 @@ public class LipSynchTests
         relay.dispatchEvent("nobody listens");
         Assert.Equal(["pour", "steam"], heard);
     }
+
+    [Fact]
+    public void A_talking_mouth_with_effects_and_an_ambience_allocates_nothing_per_frame()
+    {
+        using var world = new TestWorld();
+        var mouth = new GameObject("mouth");
+        mouth.AddComponent<SpriteRenderer>();
+        var lips = mouth.AddComponent<LipSynch>();
+        lips.sprites = [NewSprite("closed"), NewSprite("open"), NewSprite("wide"), NewSprite("unused")];
+        var voice = new GameObject("voice").AddComponent<AudioController>().init();
+        var effects = new GameObject("effects").AddComponent<EffectSoundController>();
+        var ambience = new GameObject("ambience").AddComponent<AmbientSoundController>();
+        voice.play(SoundContent.Sine(5f, BinHz, 0.3f));
+        lips.audio = voice;
+        for (int i = 0; i < 8; i++) effects.play(SoundContent.Sine(4f), i * 0.1f);
+        ambience.play(new AmbientClip { clip = SoundContent.Sine(1f) }, 0.5f);
+        world.Step(60);
+        Assert.Equal(0, Allocations.During(() => world.Step(60)));
+        Assert.True(voice.isPlaying && effects.isPlaying);
+    }
 }
