@@ -11,6 +11,9 @@ public static class DialogGallery
     public const string Name = "DialogGallery";
     public const string DIALOG = "dialogs/karaoke";
 
+    /// <summary>The frame of the CI screenshot (60 frames a second): "man" is drawn large while its clip plays.</summary>
+    public const int SHOT_FRAME = 384;
+
     public static readonly Color Background = Color.FromBytes(0xDD, 0xE8, 0xEE);
 
     public static void Build(Scene scene)

@@ -19,7 +19,9 @@ public static class DialogControllerTemplate
     public const float CARD_MARGIN = 180f;
     public const float CARD_HEIGHT = 200f;
     public const int TEXT_SIZE = 60;
-    public const float BUTTON_HEIGHT = 88f;
+    // Above the quiz's size for long options, which shrink to fit their wider buttons.
+    public const int BUTTON_TEXT_SIZE = 72;
+    public const float BUTTON_HEIGHT = 104f;
     private const float BUTTON_RAISE = 6f;
     private const float TAIL = 34f;
 
@@ -121,11 +123,15 @@ public static class DialogControllerTemplate
         var top = UiRecipe.Rounded(bottom.transform, UIDialogCarding.TOP, ButtonFace);
         top.rectTransform!.sizeDelta = new Vector2(BUTTON_HEIGHT, BUTTON_HEIGHT - BUTTON_RAISE);
         top.rectTransform.anchoredPosition = new Vector2(0f, BUTTON_RAISE / 2f);
-        var label = UiRecipe.Label(top.transform, "label", "", 48, Ink);
+        var label = UiRecipe.Label(top.transform, "label", "", BUTTON_TEXT_SIZE, Ink);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         bottom.gameObject.AddComponent<CanvasGroup>();
         var button = bottom.gameObject.AddComponent<PressButton>();
         button.m_downStyle = new PressButton.Style(ButtonShadow, Color.FromBytes(0xFF, 0xDD, 0x86), Ink, Ease.QuadOut, 0.12f);
+        // Buttons wait disabled while they pop in, and links stay so: they keep their look.
+        button.m_disabledStyle = new PressButton.Style(ButtonShadow, ButtonFace, Ink, Ease.QuadOut, 0.12f);
+        // A syllable already tapped turns green.
+        button.m_selectedStyle = new PressButton.Style(Color.FromBytes(0x2E, 0x7D, 0x4F), Color.FromBytes(0x8F, 0xD1, 0x9E), Ink, Ease.QuadOut, 0.2f);
         return bottom;
     }
 

@@ -25,10 +25,7 @@ public partial class DialogController
         private UIDialogBubble? m_bubble;
         private Emoji[] m_emojis = System.Array.Empty<Emoji>();
         private LipSynch? m_lipsynch;
-        private HilightItem? m_hilight;
-        private SimpleButton? m_button;
-        private readonly TweenCore.SmartPtr m_smartTween = new();
-        private SimpleButton.Callback? m_onEvent;
+        private readonly TapToContinue m_tap = new();
         private int m_revealed = -1;
 
         public EmojiBubbleModule() : base(Dialog.Type.EMOJI, true)
@@ -112,18 +109,18 @@ public partial class DialogController
             yield return AwaitableObject.WaitForSeconds(1f);
 
             var bubble = m_bubble!;
-            m_hilight = GameController.Hilighter.add(bubble.gameObject);
-            var track = m_hilight.motion.add(0.3f, Easing.Get(Ease.SineIn))
+            var track = m_tap.addHint(bubble).motion.add(0.3f, Easing.Get(Ease.SineIn))
                 .add(bubble.transform, "localScale", new Vector3(0.95f, 0.95f, 1f))
                 .add(bubble.group, "alpha", 0.75f);
             foreach (var e in m_emojis) track.add(e.svg!, "alpha", 0.75f).add(e.transform, "localScale", new Vector3(1.3f, 1.3f, 1f));
+            m_tap.listen(m_dialog!, new Vector3(0.9f, 0.9f, 1f), m_silence ??= silence);
+        }
 
-            m_button = bubble.gameObject.AddComponent<SimpleButton>();
-            m_onEvent = onEvent;
-            m_button.onClick += m_onEvent;
-            m_button.onDown += m_onEvent;
-            m_button.onUp += m_onEvent;
-            GameController.Hilighter.start(m_hilight, HilightItem.HILIGHT_REPEAT_DELAY);
+        private System.Action? m_silence;
+
+        private void silence()
+        {
+            if (m_lipsynch != null) m_lipsynch.audio = null;
         }
 
         /// <summary>Reveals, in order, every pictogram the voice has reached: k / n of the clip for pictogram k; all once the voice reads 0 or less.</summary>
@@ -142,36 +139,10 @@ public partial class DialogController
             GameController.TweenTo(e.gameObject, REVEAL_SECONDS, TweenCore.BackOut, TweenCore.LocScale(1f, 1f, 1f), TweenCore.Float(e.svg!, "alpha", 1f));
         }
 
-        private void onEvent(ButtonEvent e)
-        {
-            var bubble = m_bubble!;
-            switch (e.type)
-            {
-                case ButtonEvent.Type.DOWN:
-                    GameController.Hilighter.stop(true);
-                    m_smartTween.tween = GameController.TweenTo(bubble.gameObject, 0.33f, TweenCore.BackOut,
-                        TweenCore.LocScale(0.9f, 0.9f, 1f), TweenCore.Float(bubble.group, "alpha", 0.75f));
-                    break;
-                case ButtonEvent.Type.UP:
-                    if (m_button != null && m_button.enabled) GameController.Hilighter.start(m_hilight, HilightItem.HILIGHT_REPEAT_DELAY);
-                    m_smartTween.tween = GameController.TweenTo(bubble.gameObject, 0.33f, TweenCore.BackIn,
-                        TweenCore.LocScale(1f, 1f, 1f), TweenCore.Float(bubble.group, "alpha", 1f));
-                    break;
-                case ButtonEvent.Type.CLICK:
-                    if (m_lipsynch != null) m_lipsynch.audio = null;
-                    if (m_button != null) m_button.enabled = false;
-                    GameController.Hilighter.stop(true);
-                    m_dialog!.onModuleComplete();
-                    break;
-            }
-        }
-
         protected override IEnumerator onExit()
         {
-            m_smartTween.tween = null;
-            if (m_button != null) Destroy(m_button);
-            m_button = null;
-            if (m_lipsynch != null) m_lipsynch.audio = null;
+            m_tap.stop();
+            silence();
             foreach (var e in m_emojis)
                 Tween.To(e.gameObject, 0.5f, TweenCore.BackIn, TweenCore.Float(e.svg!, "alpha", 0f), TweenCore.LocScale(0.1f, 0.1f, 1f));
             yield return new WaitForSeconds(1f);

@@ -4,6 +4,7 @@
 using System.Collections;
 using System.Numerics;
 using Peliaro.Engine;
+using Peliaro.Toolkit;
 
 namespace Peliaro.Core;
 
@@ -100,6 +101,32 @@ public partial class DialogController
             }
             return null;
         }
+
+        /// <summary>Pops an item in on the hub's clock: its group's alpha and its scale go to 1, after `delay`.</summary>
+        protected static void popIn(GameObject o, CanvasGroup group, float duration, float delay)
+            => GameController.TweenTo(o, duration, TweenCore.BackOut, TweenCore.Delay(delay), TweenCore.Float(group, "alpha", 1f), TweenCore.LocScale(1f, 1f, 1f));
+
+        /// <summary>Shrinks an item to almost nothing and fades it out over 0.5 s, also while the game is paused.</summary>
+        protected static void shrinkAway(GameObject o, CanvasGroup group)
+            => Tween.To(o, 0.5f, TweenCore.SineOut, TweenCore.LocScale(0.01f, 0.01f, 1f), TweenCore.Float(group, "alpha", 0f));
+
+        /// <summary>Enables a button of the module and sends its down, up and click to `handler`.</summary>
+        protected static void listenTo(PressButton p, SimpleButton.Callback handler)
+        {
+            p.disabled = false;
+            p.onDown += handler;
+            p.onUp += handler;
+            p.onClick += handler;
+        }
+
+        /// <summary>The hints of a module's buttons stop while one is pressed and start again, all in turn, when it is let go.</summary>
+        protected static void followPress(ButtonEvent e)
+        {
+            if (e.type == ButtonEvent.Type.DOWN) GameController.Hilighter.stop(true);
+            else if (e.type == ButtonEvent.Type.UP) startAllHints();
+        }
+
+        protected static void startAllHints() => GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);
 
         /// <summary>A new text view "word" in the style of `t` showing `txt`, sized to its width and `h`; its measure is left in m_Word.</summary>
         public static Text CloneTextField(Text t, string txt, float h, Transform? parent = null)

@@ -96,49 +96,35 @@ public partial class DialogController
             for (int i = 0; i < n; i++)
             {
                 var b = m_buttons[i];
-                GameController.TweenTo(b.gameObject, 0.75f, TweenCore.BackOut, TweenCore.Delay(0.3f * i),
-                    TweenCore.Float(b.group!, "alpha", 1f), TweenCore.LocScale(1f, 1f, 1f));
+                popIn(b.gameObject, b.group!, 0.75f, 0.3f * i);
             }
             yield return AwaitableObject.WaitForSeconds(0.3f * n + 0.75f);
 
             m_buttonEvent = buttonEvent;
-            foreach (var b in m_buttons)
-            {
-                var p = b.button!;
-                p.disabled = false;
-                p.onDown += m_buttonEvent;
-                p.onUp += m_buttonEvent;
-                p.onClick += m_buttonEvent;
-            }
+            foreach (var b in m_buttons) listenTo(b.button!, m_buttonEvent);
             GameController.ShowRepeatButton(0f);
-            GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);
+            startAllHints();
         }
 
         private void buttonEvent(ButtonEvent e)
         {
-            switch (e.type)
+            if (e.type != ButtonEvent.Type.CLICK)
             {
-                case ButtonEvent.Type.CLICK:
-                    var pointer = (PressButton)e.target;
-                    var b = pointer.GetComponent<QuizzButton>()!;
-                    if (!b.value)
-                    {
-                        pointer.showError();
-                        GameController.PlayErrorEffect();
-                        break;
-                    }
-                    b.transform.SetAsLastSibling();
-                    pointer.selected = true;
-                    m_dialog!.StartCoroutine(onComplete(b));
-                    foreach (var o in m_buttons) o.button!.touchEnabled = false;
-                    break;
-                case ButtonEvent.Type.UP:
-                    GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);
-                    break;
-                case ButtonEvent.Type.DOWN:
-                    GameController.Hilighter.stop(true);
-                    break;
+                followPress(e);
+                return;
             }
+            var pointer = (PressButton)e.target;
+            var b = pointer.GetComponent<QuizzButton>()!;
+            if (!b.value)
+            {
+                pointer.showError();
+                GameController.PlayErrorEffect();
+                return;
+            }
+            b.transform.SetAsLastSibling();
+            pointer.selected = true;
+            m_dialog!.StartCoroutine(onComplete(b));
+            foreach (var o in m_buttons) o.button!.touchEnabled = false;
         }
 
         private IEnumerator onComplete(QuizzButton right)

@@ -47,7 +47,7 @@ public partial class DialogController
                 float tw = text.preferredWidth;
                 text.rectTransform!.sizeDelta = new Vector2(tw, textHeight);
                 float w = tw + 2f * padding;
-                var top = s.buttonTop.rectTransform!;
+                var top = s.buttonTop!.rectTransform!;
                 var bottom = s.button!.rectTransform!;
                 float topWidth = top.sizeDelta.X;
                 top.sizeDelta = new Vector2(w, top.sizeDelta.Y);
@@ -116,8 +116,7 @@ public partial class DialogController
             for (int i = 0; i < n; i++)
             {
                 var s = m_syllables[i];
-                GameController.TweenTo(s.gameObject, 0.5f, TweenCore.BackOut, TweenCore.Delay(0.15f * i),
-                    TweenCore.Float(s.group!, "alpha", 1f), TweenCore.LocScale(1f, 1f, 1f));
+                popIn(s.gameObject, s.group!, 0.5f, 0.15f * i);
             }
             yield return AwaitableObject.WaitForSeconds(0.15f * n + 0.5f);
 
@@ -127,35 +126,25 @@ public partial class DialogController
             {
                 if (s.info == Dialog.SyllableInfo.LINK) continue;
                 m_pointerCount++;
-                var p = s.pointer!;
-                p.disabled = false;
-                p.onDown += m_onSyllableEvent;
-                p.onUp += m_onSyllableEvent;
-                p.onClick += m_onSyllableEvent;
+                listenTo(s.pointer!, m_onSyllableEvent);
             }
-            GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);
+            startAllHints();
         }
 
         private void onSyllableEvent(ButtonEvent e)
         {
-            switch (e.type)
+            if (e.type != ButtonEvent.Type.CLICK)
             {
-                case ButtonEvent.Type.CLICK:
-                    var pointer = (PressButton)e.target;
-                    var s = pointer.GetComponent<Syllable>()!;
-                    GameController.PlayVoice(s.clip, false);
-                    if (pointer.selected) break;
-                    pointer.hilighter = null;
-                    pointer.selected = true;
-                    if (--m_pointerCount == 0) m_dialog!.StartCoroutine(onComplete());
-                    break;
-                case ButtonEvent.Type.UP:
-                    GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);
-                    break;
-                case ButtonEvent.Type.DOWN:
-                    GameController.Hilighter.stop(true);
-                    break;
+                followPress(e);
+                return;
             }
+            var pointer = (PressButton)e.target;
+            // Every tap says the syllable; only the first one counts it.
+            GameController.PlayVoice(pointer.GetComponent<Syllable>()!.clip, false);
+            if (pointer.selected) return;
+            pointer.hilighter = null;
+            pointer.selected = true;
+            if (--m_pointerCount == 0) m_dialog!.StartCoroutine(onComplete());
         }
 
         private IEnumerator onComplete()
@@ -169,7 +158,7 @@ public partial class DialogController
             foreach (var s in m_syllables)
             {
                 if (s.pointer != null) s.pointer.disabled = true;
-                Tween.To(s.gameObject, 0.5f, TweenCore.SineOut, TweenCore.LocScale(0.01f, 0.01f, 1f), TweenCore.Float(s.group!, "alpha", 0f));
+                shrinkAway(s.gameObject, s.group!);
             }
             yield return new WaitForSeconds(0.5f);
             yield return null;

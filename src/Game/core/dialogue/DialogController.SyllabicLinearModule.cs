@@ -35,10 +35,7 @@ public partial class DialogController
         private readonly List<Syllable> m_syllables = new();
         private TextLine[] m_lines = System.Array.Empty<TextLine>();
         private UIDialogCarding? m_card;
-        private HilightItem? m_hilight;
-        private SimpleButton? m_button;
-        private readonly TweenCore.SmartPtr m_smartTween = new();
-        private SimpleButton.Callback? m_onEvent;
+        private readonly TapToContinue m_tap = new();
         private float m_prevRight;
         private int m_current = -1;
 
@@ -102,8 +99,7 @@ public partial class DialogController
             for (int i = 0; i < n; i++)
             {
                 var s = m_syllables[i];
-                GameController.TweenTo(s.gameObject, 0.35f, TweenCore.BackOut, TweenCore.Delay(0.1f * i),
-                    TweenCore.Float(s.group!, "alpha", 1f), TweenCore.LocScale(1f, 1f, 1f));
+                popIn(s.gameObject, s.group!, 0.35f, 0.1f * i);
             }
             yield return AwaitableObject.WaitForSeconds(0.1f * n + 0.35f);
 
@@ -133,16 +129,9 @@ public partial class DialogController
             yield return AwaitableObject.WaitForSeconds(1f);
 
             var card = m_card!;
-            m_hilight = GameController.Hilighter.add(card.gameObject);
-            var track = m_hilight.motion.add(0.3f, Easing.Get(Ease.SineIn)).add(card.group, "alpha", 0.75f);
+            var track = m_tap.addHint(card).motion.add(0.3f, Easing.Get(Ease.SineIn)).add(card.group, "alpha", 0.75f);
             foreach (var s in m_syllables) track.add(s.group!, "alpha", 0.75f).add(s.transform, "localScale", new Vector3(0.75f, 0.75f, 1f));
-
-            m_button = card.gameObject.AddComponent<SimpleButton>();
-            m_onEvent = onEvent;
-            m_button.onClick += m_onEvent;
-            m_button.onDown += m_onEvent;
-            m_button.onUp += m_onEvent;
-            GameController.Hilighter.start(m_hilight, HilightItem.HILIGHT_REPEAT_DELAY);
+            m_tap.listen(m_dialog!, new Vector3(1.2f, 1.2f, 1f), null);
         }
 
         private void emphasize(int g)
@@ -187,36 +176,10 @@ public partial class DialogController
 
         private bool isLink(Syllable s) => m_replica!.syllabicSentence[s.ptr].info == Dialog.SyllableInfo.LINK;
 
-        private void onEvent(ButtonEvent e)
-        {
-            var card = m_card!;
-            switch (e.type)
-            {
-                case ButtonEvent.Type.DOWN:
-                    GameController.Hilighter.stop(true);
-                    m_smartTween.tween = GameController.TweenTo(card.gameObject, 0.33f, TweenCore.BackOut,
-                        TweenCore.LocScale(1.2f, 1.2f, 1f), TweenCore.Float(card.group, "alpha", 0.75f));
-                    break;
-                case ButtonEvent.Type.UP:
-                    if (m_button != null && m_button.enabled) GameController.Hilighter.start(m_hilight, HilightItem.HILIGHT_REPEAT_DELAY);
-                    m_smartTween.tween = GameController.TweenTo(card.gameObject, 0.33f, TweenCore.BackIn,
-                        TweenCore.LocScale(1f, 1f, 1f), TweenCore.Float(card.group, "alpha", 1f));
-                    break;
-                case ButtonEvent.Type.CLICK:
-                    if (m_button != null) m_button.enabled = false;
-                    GameController.Hilighter.stop(true);
-                    m_dialog!.onModuleComplete();
-                    break;
-            }
-        }
-
         protected override IEnumerator onExit()
         {
-            m_smartTween.tween = null;
-            if (m_button != null) Destroy(m_button);
-            m_button = null;
-            foreach (var s in m_syllables)
-                Tween.To(s.gameObject, 0.5f, TweenCore.SineOut, TweenCore.LocScale(0.01f, 0.01f, 1f), TweenCore.Float(s.group!, "alpha", 0f));
+            m_tap.stop();
+            foreach (var s in m_syllables) shrinkAway(s.gameObject, s.group!);
             yield return new WaitForSeconds(0.5f);
             yield return null;
             foreach (var s in m_syllables) Destroy(s.gameObject);

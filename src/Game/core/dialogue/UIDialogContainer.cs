@@ -50,7 +50,8 @@ public abstract partial class UIDialogContainer : UIBehaviour
         var t = m_textField;
         if (t != null)
         {
-            t.text = " ";
+            // A no-break space: the text layout leaves trailing spaces out of a line's width.
+            t.text = "\u00A0";
             m_whitespace = t.preferredWidth;
             m_lineHeight = t.preferredHeight;
             t.gameObject.SetActive(false);

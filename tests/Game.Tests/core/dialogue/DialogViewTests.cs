@@ -34,25 +34,42 @@ public class DialogViewTests
     }
 
     [Fact]
-    public void Two_card_modules_in_a_row_resize_the_card_and_emoji_then_card_takes_one_and_three_quarter_seconds()
+    public void Emoji_then_karaoke_hides_the_bubble_and_unfolds_the_card_three_quarters_of_a_second_later()
     {
-        using var f = new DialogFixture(mask: Dialog.Type.EMOJI | Dialog.Type.SYLLABIC_LINEAR | Dialog.Type.SYLLABIC_FREE);
+        using var f = new DialogFixture(mask: Dialog.Type.EMOJI | Dialog.Type.SYLLABIC_LINEAR);
         f.Start();
-        f.TapContainer(f.Player.bubble!);
-        // The karaoke's show: the bubble hides while the camera starts; 0.75 s later the card unfolds.
+        var bubble = f.Player.bubble!;
+        f.TapContainer(bubble);
+        Assert.Null(UIDialogContainer.Active);
         var card = f.Player.carding!;
         f.Run(0.7f);
         Assert.False(card.gameObject.activeSelf);
         f.Run(0.1f);
         Assert.True(card.gameObject.activeSelf);
         Assert.Same(card, UIDialogContainer.Active);
-        f.StepUntil(() => card.GetComponent<Toolkit.SimpleButton>() != null);
+        // The bubble finishes shrinking (1 s) while the card unfolds (the last second of the 1.75 s).
+        Assert.True(bubble.gameObject.activeSelf);
+        Assert.True(card.transform.localScale.Y < 0.5f);
+        f.Run(0.3f);
+        Assert.False(bubble.gameObject.activeSelf);
+        f.Run(0.7f);
+        Assert.Equal(1f, card.transform.localScale.Y, 3);
+    }
+
+    [Fact]
+    public void Two_card_modules_in_a_row_resize_the_card_without_hiding_it()
+    {
+        using var f = new DialogFixture(mask: Dialog.Type.SYLLABIC_LINEAR | Dialog.Type.SYLLABIC_FREE);
+        f.Start();
+        var card = f.Player.carding!;
         f.TapContainer(card);
-        // "lit" begins with its emoji in the learner's bubble, then its free syllables on the card.
-        f.TapContainer(f.Player.bubbleUser!);
-        f.StepUntil(() => f.Module is DialogController.SyllabicFreeModule);
-        f.Run(0.8f);
-        Assert.True(card.gameObject.activeSelf);
-        Assert.Same(card, UIDialogContainer.Active);
+        Assert.IsType<DialogController.SyllabicFreeModule>(f.Module);
+        for (int i = 0; i < 90; i++)
+        {
+            f.Step();
+            Assert.Same(card, UIDialogContainer.Active);
+            Assert.True(card.gameObject.activeSelf);
+            Assert.True(card.transform.localScale.Y > 0.9f);
+        }
     }
 }

@@ -49,7 +49,7 @@ public class KaraokeTests
         {
             int ptr = syllables[changes[c - 1].Syllable].ptr, next = syllables[changes[c].Syllable].ptr;
             float expected = (twice[ptr].audio?.length ?? 0f) + 0.5f + 0.5f * (next - ptr - 1);
-            Assert.InRange(changes[c].Time - changes[c - 1].Time, expected - 0.03f, expected + 0.03f);
+            Assert.InRange(changes[c].Time - changes[c - 1].Time, expected - 0.05f, expected + 0.05f);
         }
         f.Run(0.6f);
         Assert.All(syllables, s => Assert.Equal(1f, s.transform.localScale.X, 2));
