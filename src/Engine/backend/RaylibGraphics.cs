@@ -27,6 +27,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         public int VertexBytes, IndexBytes;
         public int Version = -1;
         public int[] Offsets = Array.Empty<int>();
+        // Sub-meshes whose every vertex is fully opaque; drawn untextured they need no blending.
+        public bool[] Opaque = Array.Empty<bool>();
     }
 
     private sealed class TextureHandle
@@ -138,10 +140,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
     {
         var m = Upload(mesh);
-        var s = Program(material.shader);
         int count = mesh.GetIndexCount(subMesh);
         if (count == 0) return;
+        var shader = material.shader;
+        bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
+        var s = Program(untextured ? shader.Untextured! : shader);
+        // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
+        bool blend = !(untextured && m.Opaque[subMesh] && IsOpaque(material));
         Rlgl.DrawRenderBatchActive();
+        if (!blend) Rlgl.DisableColorBlend();
         Rlgl.EnableShader(s.Id);
         // rlgl takes math-convention matrices; ours are row-vector, hence the transposes.
         if (s.Mvp >= 0) Rlgl.SetUniformMatrix(s.Mvp, Matrix4x4.Transpose(model * view * projection));
@@ -164,7 +171,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableShader();
+        if (!blend) Rlgl.EnableColorBlend();
     }
+
+    /// <summary>Whether the draw's main texture would be the default white one.</summary>
+    private static bool DrawsWhite(Material material, Texture? mainTexture)
+    {
+        if (mainTexture != null) return !mainTexture.IsAlive();
+        return !material.Properties.TryGetValue(MainTextureId, out var p) || p.Kind != MaterialPropertyKind.Texture || !p.Texture.IsAlive();
+    }
+
+    private static bool IsOpaque(Material material)
+        => material.Properties.TryGetValue(ColorId, out var p) && p.Kind == MaterialPropertyKind.Vector && p.Vector.W >= 1f;
 
     public void ReadPixels(Texture2D into)
     {
@@ -291,6 +309,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     }
 
     private static readonly int MainTextureId = Shader.PropertyToID(Material.MainTextureProperty);
+    private static readonly int ColorId = Shader.PropertyToID(Material.ColorProperty);
 
     private void SetZero(int loc, in MaterialProperty p)
     {
@@ -393,10 +412,14 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (handle != null && handle.Version == mesh.Version) return handle;
         handle ??= new MeshHandle();
         handle.Version = mesh.Version;
-        if (handle.Offsets.Length != mesh.subMeshCount) handle.Offsets = new int[mesh.subMeshCount];
+        if (handle.Offsets.Length != mesh.subMeshCount)
+        {
+            handle.Offsets = new int[mesh.subMeshCount];
+            handle.Opaque = new bool[mesh.subMeshCount];
+        }
 
         int vertexBytes = FillVertices(mesh);
-        int indexBytes = FillIndices(mesh, handle.Offsets);
+        int indexBytes = FillIndices(mesh, handle.Offsets, handle.Opaque);
         // A mesh that changes every frame (a moving canvas) keeps its buffers while it fits in them.
         if (handle.Vao != 0 && vertexBytes <= handle.VertexBytes && indexBytes <= handle.IndexBytes)
         {
@@ -443,17 +466,23 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return Math.Max(n, 1) * VertexStride;
     }
 
-    /// <summary>Packs every sub-mesh's indices one after another; returns their size in bytes.</summary>
-    private int FillIndices(Mesh mesh, int[] offsets)
+    /// <summary>Packs every sub-mesh's indices one after another (noting which sub-meshes are opaque); returns their size in bytes.</summary>
+    private int FillIndices(Mesh mesh, int[] offsets, bool[] opaque)
     {
         int total = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
         if (_indexScratch.Length < Math.Max(total, 1)) _indexScratch = new uint[Math.Max(total, 1)];
-        int at = 0;
+        int at = 0, vertices = mesh.vertexCount;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             offsets[s] = at;
-            foreach (int index in mesh.Indices(s)) _indexScratch[at++] = (uint)index;
+            bool allOpaque = true;
+            foreach (int index in mesh.Indices(s))
+            {
+                _indexScratch[at++] = (uint)index;
+                allOpaque &= (uint)index < (uint)vertices && _vertexScratch[index * VertexStride + 39] == 255;
+            }
+            opaque[s] = allOpaque;
         }
         return Math.Max(total, 1) * sizeof(uint);
     }
