@@ -4,11 +4,15 @@
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
 //   --size WxH          window size in pixels (default 1280x720)
 //   --frame-times       print what frames cost (percentiles) at exit, for development
+using System.Globalization;
 using System.Reflection;
 using Peliaro.App;
 using Peliaro.Content;
 using Peliaro.Engine;
 
+// The machine's locale does not change how numbers and records are read; French rules are asked
+// for by name (fr-FR) where words are compared for the learner.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var options = AppOptions.Parse(args);
 if (options.Error != null)
 {

@@ -76,7 +76,8 @@ public partial class Transform : Component
         get => _localRotation == _eulerHintRotation ? _eulerHint : EulerAngles.FromQuaternion(_localRotation);
         set
         {
-            _eulerHint = value;
+            // Read back in 0..360, so a tween that starts from the reading takes the short way.
+            _eulerHint = EulerAngles.Wrap(value);
             _eulerHintRotation = EulerAngles.ToQuaternion(value);
             localRotation = _eulerHintRotation;
         }

@@ -7,12 +7,14 @@ internal static class World
 {
     private static readonly List<Behaviour> Updaters = new(1024);
     private static readonly List<Behaviour> LateUpdaters = new(256);
+    private static readonly List<Behaviour> FixedUpdaters = new(64);
     private static readonly List<Behaviour> StartQueue = new(256);
 
     public static void Register(Behaviour b)
     {
         if (b.Slots.HasUpdate) Updaters.Add(b);
         if (b.Slots.HasLateUpdate) LateUpdaters.Add(b);
+        if (b.Slots.HasFixedUpdate) FixedUpdaters.Add(b);
     }
 
     public static void QueueStart(Behaviour b)
@@ -68,16 +70,30 @@ internal static class World
         }
     }
 
+    public static void RunFixedUpdates()
+    {
+        int count = FixedUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = FixedUpdaters[i];
+            if (!b.Started || !b.EnabledInHierarchy || b.IsDestroyed) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception e) { Log.Error($"FixedUpdate of {b.GetType().Name} on '{b.name}' threw: {e}"); }
+        }
+    }
+
     public static void Compact()
     {
         Updaters.RemoveAll(static b => b.IsDestroyed);
         LateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        FixedUpdaters.RemoveAll(static b => b.IsDestroyed);
     }
 
     public static void Reset()
     {
         Updaters.Clear();
         LateUpdaters.Clear();
+        FixedUpdaters.Clear();
         StartQueue.Clear();
     }
 }

@@ -1,7 +1,7 @@
-// Drawing canvases through Graphics, after the cameras (the render pipeline's canvas pass):
-// root canvases by sort order; overlays in screen pixels, camera canvases with their camera's
-// view, projection, pixel rect and target, world canvases through their camera (else the main
-// one). The batch mesh is uploaded only when the batch was rebuilt; each draw range is one
+// Drawing canvases through Graphics (the render pipeline's canvas pass): right after a camera,
+// the canvases it draws, by sort order, with its view, projection, pixel rect and target (camera
+// canvases, and world canvases through their camera, else the main one); after every camera,
+// the overlays in screen pixels (also camera canvases without a live camera). The batch mesh is uploaded only when the batch was rebuilt; each draw range is one
 // sub-mesh, with its scissor (rect masks) and stencil (shape masks) around it.
 using System.Numerics;
 
@@ -10,6 +10,7 @@ namespace Peliaro.Engine;
 public sealed partial class Canvas
 {
     private static bool _passAdded;
+    private static int _preparedFrame = -1;
     private static Material? _defaultUIMaterial;
     private static readonly Vector3[] Corners = new Vector3[4];
     private Mesh? _batchMesh;
@@ -27,19 +28,30 @@ public sealed partial class Canvas
         RenderPipeline.CanvasPasses.Add(DrawAll);
     }
 
-    private static void DrawAll()
+    /// <summary>Draws the root canvases that `camera` draws (null: the overlays).</summary>
+    private static void DrawAll(Camera? camera)
     {
-        UISystem.PrepareCanvases();
+        if (_preparedFrame != Time.frameCount)
+        {
+            _preparedFrame = Time.frameCount;
+            UISystem.PrepareCanvases();
+        }
         var roots = SortedRoots();
-        for (int i = 0; i < roots.Count; i++) roots[i].Draw();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i];
+            if (canvas.DrawingCamera() != camera || canvas.HasNoView(camera)) continue;
+            canvas.Draw(camera);
+        }
         Graphics.SetRenderTarget(null);
         Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
     }
 
-    private void Draw()
+    // A world canvas with no camera to see it has nothing to be drawn through.
+    private bool HasNoView(Camera? camera) => camera == null && _renderMode == RenderMode.WorldSpace;
+
+    private void Draw(Camera? cam)
     {
-        var cam = DrawingCamera();
-        if (_renderMode != RenderMode.ScreenSpaceOverlay && cam == null) return;
         EnsureBatch();
         if (_uploadedVersion != _builtVersion || !_batchMesh.IsAlive()) Upload();
         if (Ranges.Count == 0) return;
@@ -76,6 +88,7 @@ public sealed partial class Canvas
         if (scissored) Graphics.PopScissor();
     }
 
+    /// <summary>The camera after which this canvas draws; null for an overlay.</summary>
     private Camera? DrawingCamera()
     {
         if (_renderMode == RenderMode.ScreenSpaceOverlay) return null;

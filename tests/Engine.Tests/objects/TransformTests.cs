@@ -30,17 +30,21 @@ public sealed class TransformTests
     }
 
     [Theory]
-    [InlineData(0, 0, 90)]
-    [InlineData(30, 45, 60)]
-    [InlineData(10, 200, 350)]
-    [InlineData(-20, 0, 0)]
-    public void Euler_angles_read_back_as_written_and_survive_a_quaternion_round_trip(float x, float y, float z)
+    [InlineData(0, 0, 90, 0, 0, 90)]
+    [InlineData(30, 45, 60, 30, 45, 60)]
+    [InlineData(10, 200, 350, 10, 200, 350)]
+    [InlineData(-20, 0, 0, 340, 0, 0)]
+    [InlineData(-90, 360, 450, 270, 0, 90)]
+    [InlineData(0, -720, -450, 0, 0, 270)]
+    public void Euler_angles_read_back_as_written_in_0_to_360_and_survive_a_quaternion_round_trip(float x, float y, float z, float rx, float ry, float rz)
     {
         using var world = new TestWorld();
         var t = new GameObject("t").transform;
         var written = new Vector3(x, y, z);
         t.localEulerAngles = written;
-        Assert.Equal(written, t.localEulerAngles);
+        Assert.Equal(new Vector3(rx, ry, rz), t.localEulerAngles);
+        t.eulerAngles = written;
+        Assert.Equal(new Vector3(rx, ry, rz), t.eulerAngles);
 
         // Reading back from the quaternion gives an equivalent rotation.
         var roundTrip = EulerAngles.FromQuaternion(t.localRotation);

@@ -1,5 +1,6 @@
 // Canvas batching as drawn and hit: group alpha and blocking, rect and shape masks, sibling
-// order, a graphic that fails to build, and no allocation while the interface is still or recoloured.
+// order, a graphic that fails to build, layers by camera depth, and no allocation while the
+// interface is still or recoloured.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -122,6 +123,60 @@ public class CanvasTests
             vh.AddVert(Vector3.Zero, Color.white, Vector2.Zero);
             throw new InvalidOperationException("bad content");
         }
+    }
+
+    [Fact]
+    public void Camera_canvases_draw_and_take_hits_with_their_camera_depth_under_the_overlays()
+    {
+        using var world = new TestWorld();
+        var back = LayerCamera("back", 0f);
+        var middle = LayerCamera("middle", 1f);
+        LayerCamera("front", 2f);
+        var road = new GameObject("road").AddComponent<SpriteRenderer>();
+        road.sprite = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
+        var bus = CameraCanvas("bus", middle, 0);
+        var sky = CameraCanvas("sky", back, 10);
+        var hud = UiBuild.OverlayCanvas("hud", -5);
+        UiBuild.Box<Image>(hud.transform, "badge", new(500, 0), new(50, 50));
+
+        world.Step();
+
+        // The sprite is drawn by each camera (named), each canvas by its camera or as an overlay.
+        var order = Recording.Draws.Select(d => d.Mesh.name.StartsWith("Canvas ") ? d.Mesh.name[7..] : d.Camera!.name);
+        Assert.Equal(new[] { "back", "sky", "middle", "bus", "front", "hud" }, order);
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out var hit));
+        Assert.Equal("bus", hit.gameObject!.transform.parent!.name);
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(500, 0), out hit));
+        Assert.Equal("badge", hit.gameObject!.name);
+
+        middle.enabled = false;
+        world.Step();
+        Assert.Equal("bus", Recording.Draws[^1].Mesh.name[7..]);
+        Assert.Null(Recording.Draws[^1].Camera);
+    }
+
+    private static RecordingGraphics Recording => (RecordingGraphics)Backends.Graphics;
+
+    private static Camera LayerCamera(string name, float depth)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.depth = depth;
+        camera.clearFlags = CameraClearFlags.Depth;
+        return camera;
+    }
+
+    private static Canvas CameraCanvas(string name, Camera camera, int sortingOrder)
+    {
+        var canvas = new GameObject(name, typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        canvas.planeDistance = 5f;
+        canvas.sortingOrder = sortingOrder;
+        UiBuild.Box<Image>(canvas.transform, name + " picture", Vector2.Zero, new(400, 400));
+        return canvas;
     }
 
     [Fact]
