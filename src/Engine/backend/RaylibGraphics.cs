@@ -26,6 +26,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         // Bytes the GL buffers hold; a changed mesh that still fits is written in place.
         public int VertexBytes, IndexBytes;
         public int Version = -1;
+        public int VertexVersion;
         public int[] Offsets = Array.Empty<int>();
         // Sub-meshes whose every vertex is fully opaque; drawn untextured they need no blending.
         public bool[] Opaque = Array.Empty<bool>();
@@ -409,9 +410,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private MeshHandle Upload(Mesh mesh)
     {
         var handle = mesh.BackendHandle as MeshHandle;
-        if (handle != null && handle.Version == mesh.Version) return handle;
+        if (handle != null && handle.Version == mesh.Version)
+        {
+            if (handle.VertexVersion != mesh.VertexVersion) UploadRewritten(mesh, handle);
+            return handle;
+        }
         handle ??= new MeshHandle();
         handle.Version = mesh.Version;
+        handle.VertexVersion = mesh.VertexVersion;
+        mesh.TakeRewritten();
         if (handle.Offsets.Length != mesh.subMeshCount)
         {
             handle.Offsets = new int[mesh.subMeshCount];
@@ -438,11 +445,32 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return handle;
     }
 
+    /// <summary>Sends only the vertices rewritten in place; their opacity is looked at again.</summary>
+    private void UploadRewritten(Mesh mesh, MeshHandle handle)
+    {
+        int from = mesh.RewrittenFrom, to = mesh.RewrittenTo;
+        handle.VertexVersion = mesh.VertexVersion;
+        mesh.TakeRewritten();
+        if (to <= from) return;
+        FillVertices(mesh, from, to);
+        fixed (byte* vb = _vertexScratch) Rlgl.UpdateVertexBuffer(handle.Vbo, vb, (to - from) * VertexStride, from * VertexStride);
+        var colors = mesh.Colors;
+        for (int s = 0; s < handle.Opaque.Length; s++)
+        {
+            bool opaque = true;
+            foreach (int index in mesh.Indices(s)) opaque &= (uint)index >= (uint)colors.Length || Color.ToByte(colors[index].a) == 255;
+            handle.Opaque[s] = opaque;
+        }
+    }
+
     /// <summary>Packs the mesh's vertices into the scratch buffer; returns their size in bytes.</summary>
-    private int FillVertices(Mesh mesh)
+    private int FillVertices(Mesh mesh) => FillVertices(mesh, 0, mesh.vertexCount);
+
+    /// <summary>Packs vertices [from, to) into the start of the scratch buffer; returns the size of the whole mesh's in bytes.</summary>
+    private int FillVertices(Mesh mesh, int from, int to)
     {
         int n = mesh.vertexCount;
-        if (_vertexScratch.Length < Math.Max(n, 1) * VertexStride) _vertexScratch = new byte[Math.Max(n, 1) * VertexStride];
+        if (_vertexScratch.Length < Math.Max(to - from, 1) * VertexStride) _vertexScratch = new byte[Math.Max(to - from, 1) * VertexStride];
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         var uv = mesh.Uvs(0);
@@ -450,9 +478,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var uv3 = mesh.Uvs(2);
         fixed (byte* vb = _vertexScratch)
         {
-            for (int i = 0; i < n; i++)
+            for (int i = from; i < to; i++)
             {
-                float* f = (float*)(vb + i * VertexStride);
+                float* f = (float*)(vb + (i - from) * VertexStride);
                 f[0] = positions[i].X; f[1] = positions[i].Y; f[2] = positions[i].Z;
                 var a = i < uv.Length ? uv[i] : default;
                 var b = i < uv2.Length ? uv2[i] : default;
