@@ -11,10 +11,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private const int VertexStride = 40;
     private const int TextureMinFilter = 0x2801;
     private const int TextureMagFilter = 0x2800;
-    private const int TextureWrapS = 0x2802;
-    private const int TextureWrapT = 0x2803;
     private const int FilterLinear = 0x2601;
-    private const int WrapClamp = 0x812F;
     private const int SrcAlpha = 0x0302;
     private const int OneMinusSrcAlpha = 0x0303;
     private const int One = 1;
@@ -336,8 +333,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         };
         Rlgl.ActiveTextureSlot(slot);
         Rlgl.EnableTexture(id);
+        if (texture.IsAlive() && texture!.BackendWrap != texture.wrapMode) ApplyWrap(texture);
         int unit = slot;
         Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    // On the texture just bound to the active slot (rlgl's own parameter call would unbind it).
+    private static void ApplyWrap(Texture texture)
+    {
+        int mode = texture.wrapMode == TextureWrapMode.Repeat ? Gl.Repeat : Gl.ClampToEdge;
+        Gl.glTexParameteri(Gl.Texture2D, Gl.TextureWrapS, mode);
+        Gl.glTexParameteri(Gl.Texture2D, Gl.TextureWrapT, mode);
+        texture.BackendWrap = texture.wrapMode;
     }
 
     private static int Location(ShaderHandle s, int id)
@@ -384,9 +391,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
                 handle = new TextureHandle { Id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1) };
                 Rlgl.TextureParameters(handle.Id, TextureMinFilter, FilterLinear);
                 Rlgl.TextureParameters(handle.Id, TextureMagFilter, FilterLinear);
-                Rlgl.TextureParameters(handle.Id, TextureWrapS, WrapClamp);
-                Rlgl.TextureParameters(handle.Id, TextureWrapT, WrapClamp);
                 texture.BackendHandle = handle;
+                texture.BackendWrap = null;
             }
             else
             {
@@ -404,6 +410,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.TextureParameters(rt.Texture.Id, TextureMinFilter, FilterLinear);
         Rlgl.TextureParameters(rt.Texture.Id, TextureMagFilter, FilterLinear);
         texture.BackendHandle = rt;
+        texture.BackendWrap = null;
         return rt;
     }
 

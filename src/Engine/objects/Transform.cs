@@ -150,6 +150,12 @@ public partial class Transform : Component
 
     public void Translate(Vector3 delta) => localPosition += delta;
 
+    /// <summary>Turns +z towards a world point, +y towards `worldUp` (the world's up when omitted).</summary>
+    public void LookAt(Vector3 worldPosition, Vector3? worldUp = null)
+        => rotation = Quaternion.LookRotation(worldPosition - position, worldUp ?? Vector3.UnitY);
+
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.position, worldUp);
+
     public void Rotate(Vector3 eulerDegrees) => localRotation = Quaternion.Normalize(_localRotation * EulerAngles.ToQuaternion(eulerDegrees));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

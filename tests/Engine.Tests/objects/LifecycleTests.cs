@@ -230,6 +230,25 @@ public sealed class LifecycleTests
         Assert.Equal(2, child.ParentChanged);
     }
 
+    [Theory]
+    [InlineData(2, "a b c", 0)]
+    [InlineData(99, "a b c", 0)]
+    [InlineData(0, "c a b", 1)]
+    [InlineData(1, "a c b", 1)]
+    [InlineData(-5, "c a b", 1)]
+    public void Placing_a_child_notifies_its_parent_only_when_the_order_changes(int index, string order, int notices)
+    {
+        using var world = new TestWorld();
+        var parent = new GameObject("parent").AddComponent<HierarchyProbe>();
+        foreach (var n in new[] { "a", "b", "c" }) new GameObject(n).transform.SetParent(parent.transform);
+        parent.ChildrenChanged = 0;
+
+        parent.transform.Find("c")!.SetSiblingIndex(index);
+
+        Assert.Equal(order, string.Join(" ", Enumerable.Range(0, 3).Select(i => parent.transform.GetChild(i).name)));
+        Assert.Equal(notices, parent.ChildrenChanged);
+    }
+
     private sealed class HierarchyProbe : Behaviour
     {
         public int ChildrenChanged, BeforeParentChanged, ParentChanged;

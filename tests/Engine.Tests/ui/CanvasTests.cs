@@ -155,6 +155,26 @@ public class CanvasTests
         Assert.Null(Recording.Draws[^1].Camera);
     }
 
+    [Fact]
+    public void A_raw_image_tiles_a_repeating_texture_over_a_uv_window_beyond_one()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var tile = new Texture2D(8, 8) { wrapMode = TextureWrapMode.Repeat };
+        var tiles = UiBuild.Box<RawImage>(canvas.transform, "tiles", Vector2.Zero, new(120, 120));
+        tiles.texture = tile;
+        tiles.uvRect = new Rect(0, 0, 3, 2);
+        world.Step();
+
+        var draw = Assert.Single(Recording.Draws);
+        Assert.Same(tile, draw.Texture);
+        Assert.Equal(TextureWrapMode.Repeat, draw.Texture!.wrapMode);
+        var uvs = new List<Vector2>();
+        draw.Mesh.GetUVs(0, uvs);
+        Assert.Equal(new Vector2(3, 2), new Vector2(uvs.Max(u => u.X), uvs.Max(u => u.Y)));
+        Assert.Equal(TextureWrapMode.Clamp, new Texture2D(2, 2).wrapMode);
+    }
+
     private static RecordingGraphics Recording => (RecordingGraphics)Backends.Graphics;
 
     private static Camera LayerCamera(string name, float depth)
