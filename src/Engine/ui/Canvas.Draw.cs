@@ -1,7 +1,7 @@
 // Drawing canvases through Graphics (the render pipeline's canvas pass): right after a camera,
 // the canvases it draws, by sort order, with its view, projection, pixel rect and target (camera
 // canvases, and world canvases through their camera, else the main one); after every camera,
-// the overlays in screen pixels (also camera canvases without a live camera). The batch mesh is
+// the overlays in screen pixels (also camera canvases without a camera). The batch mesh is
 // uploaded whole only when the batch was rebuilt, and only its rewritten vertices when graphics
 // were rewritten in place; each draw range is one
 // sub-mesh, with its scissor (rect masks) and stencil (shape masks) around it.
@@ -50,8 +50,10 @@ public sealed partial class Canvas
         Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
     }
 
-    // A world canvas with no camera to see it has nothing to be drawn through.
-    private bool HasNoView(Camera? camera) => camera == null && _renderMode == RenderMode.WorldSpace;
+    // A world canvas with no camera, or a camera canvas whose camera is switched off, has
+    // nothing to be drawn through (a camera canvas without any camera is an overlay).
+    private bool HasNoView(Camera? camera)
+        => camera == null && (_renderMode == RenderMode.WorldSpace || (_renderMode == RenderMode.ScreenSpaceCamera && _worldCamera.IsAlive()));
 
     private void Draw(Camera? cam)
     {
