@@ -15,6 +15,7 @@ public static class ContentCatalog
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
+        Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
     }
 }
