@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Scenes;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Content;
@@ -15,7 +16,22 @@ public static class ContentCatalog
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
+        Catalog.AddScene(HubGallery.Name, HubGallery.Build);
+        Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
+        Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
+        Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));
+        Catalog.AddTemplate(RewardsController.CONGRATS_TEMPLATE, RewardCardTemplates.BuildCongrats, typeof(RectTransform));
+    }
+
+    /// <summary>Appends a place scene (the setting activity scenes are played in). Activities load
+    /// their place by build index, and index 0 is the first scene of the game, never a place: a
+    /// place that would take it is refused.</summary>
+    public static void AddPlaceScene(string name, Action<Scene> build)
+    {
+        if (Catalog.BuildList.Count == 0)
+            throw new InvalidOperationException($"Place scene '{name}' cannot open the build list: index 0 belongs to the game's first scene.");
+        Catalog.AddScene(name, build);
     }
 }

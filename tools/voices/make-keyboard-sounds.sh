@@ -29,7 +29,8 @@ for key in "${!say[@]}"; do
 done
 
 # interface effects: a short tap, a rising success chime, a low error buzz
+# (each chain after ':' takes its own fade and gain, so both chime notes carry them)
 sox -n -r 22050 -c 1 content/sd_global_tap.ogg synth 0.05 sine 1400 fade q 0.002 0.05 0.04 gain -8
-sox -n -r 22050 -c 1 content/sd_global_success.ogg synth 0.12 sine 880 : synth 0.2 sine 1320 fade q 0.005 0.2 0.12 gain -6
+sox -n -r 22050 -c 1 content/sd_global_success.ogg synth 0.12 sine 880 fade q 0.005 0.12 0.02 gain -6 : synth 0.2 sine 1320 fade q 0.005 0.2 0.12 gain -6
 sox -n -r 22050 -c 1 content/sd_global_fail.ogg synth 0.3 square 180 fade q 0.005 0.3 0.15 gain -14
 echo "keyboard voices and effects written"

@@ -1,6 +1,6 @@
 // The interface gallery: one screen that shows each canvas feature (sliced and filled images,
 // text with accents and colour tags, a shape mask and a rect mask, a panel turned in 3-D, a
-// render texture drawn by a camera, a custom mesh, and the widgets). Reference layout 1280 × 720,
+// render texture drawn by a camera, a tiled texture, a custom mesh, and the widgets). Reference layout 1280 × 720,
 // canvas origin at the screen centre.
 using System.Numerics;
 using Peliaro.Engine;
@@ -29,6 +29,7 @@ public static class GalleryScene
         BuildMasks(root);
         BuildTurnedPanel(root);
         BuildRenderTexture(root);
+        BuildTiles(root);
         UiRecipe.Place<GalleryStar>(root, "star", new(150, -100), new(180, 180));
         BuildWidgets(root);
     }
@@ -141,6 +142,18 @@ public static class GalleryScene
 
 
     /// <summary>A 32 × 32 frame: an 8-pixel blue border around a white centre.</summary>
+    // One checker tile repeated three times each way by a uv window beyond 0..1.
+    private static void BuildTiles(Transform root)
+    {
+        var tex = new Texture2D(8, 8) { name = "checker", wrapMode = TextureWrapMode.Repeat };
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) tex.SetPixel(x, y, (x < 4) == (y < 4) ? FrameColor : Color.white);
+        tex.Apply();
+        var tiles = UiRecipe.Place<RawImage>(root, "tiles", new(200, 150), new(120, 120));
+        tiles.texture = tex;
+        tiles.uvRect = new Rect(0, 0, 3, 3);
+    }
+
     private static Sprite FrameSprite()
     {
         var tex = new Texture2D(32, 32) { name = "frame" };

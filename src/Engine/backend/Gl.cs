@@ -1,4 +1,5 @@
-// The few GL calls rlgl does not wrap (stencil, 32-bit index draws, read-back, blits), made on
+// The few GL calls rlgl does not wrap (stencil, 32-bit index draws, read-back, blits, wrap
+// modes of the bound texture), made on
 // Raylib's current context through the system libGL. Callers flush Raylib's batch first.
 using System.Runtime.InteropServices;
 
@@ -26,6 +27,11 @@ internal static unsafe class Gl
     public const int Framebuffer = 0x8D40;
     public const int Nearest = 0x2600;
     public const int PackAlignment = 0x0D05;
+    public const int Texture2D = 0x0DE1;
+    public const int TextureWrapS = 0x2802;
+    public const int TextureWrapT = 0x2803;
+    public const int Repeat = 0x2901;
+    public const int ClampToEdge = 0x812F;
 
     [DllImport(Lib)] public static extern void glEnable(int cap);
     [DllImport(Lib)] public static extern void glDisable(int cap);
@@ -40,5 +46,6 @@ internal static unsafe class Gl
     [DllImport(Lib)] public static extern void glPixelStorei(int name, int value);
     [DllImport(Lib)] public static extern void glReadPixels(int x, int y, int width, int height, int format, int type, void* data);
     [DllImport(Lib)] public static extern void glBindFramebuffer(int target, uint framebuffer);
+    [DllImport(Lib)] public static extern void glTexParameteri(int target, int name, int value);
     [DllImport(Lib)] public static extern void glBlitFramebuffer(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, uint mask, int filter);
 }

@@ -1,5 +1,6 @@
 // Frame step 6: animators and clip players advance and write their poses, then particles
-// move, then the 2-D physics runs its fixed steps (so bodies see this frame's poses).
+// move, then the fixed steps run for the game time that passed: each calls FixedUpdate of the
+// behaviours, then steps the 2-D physics (so bodies see this frame's poses).
 // Components join at Awake and leave once destroyed; one added during the step first runs
 // in the next frame. Scene colliders take pointer hits through Physics2DRaycaster.
 namespace Peliaro.Engine;
@@ -11,6 +12,7 @@ internal sealed class MotionSystem : IFrameSystem
     private readonly List<Animator> _animators = new(64);
     private readonly List<Animation> _animations = new(64);
     private readonly List<ParticleSystem> _particles = new(32);
+    private double _fixedTimeOwed;
 
     // Once for the process: the event system keeps its scene raycasters across world resets.
     private MotionSystem() => EventSystem.AddSceneRaycaster(Physics2DRaycaster.Instance);
@@ -43,14 +45,30 @@ internal sealed class MotionSystem : IFrameSystem
             var p = _particles[i];
             if (p.isActiveAndEnabled && !p.IsDestroyed) p.Step(dt);
         }
-        PhysicsWorld2D.Instance.Simulate(dt);
+        RunFixedSteps(dt);
         _animators.RemoveAll(static a => a.IsDestroyed);
         _animations.RemoveAll(static a => a.IsDestroyed);
         _particles.RemoveAll(static p => p.IsDestroyed);
     }
 
+    private void RunFixedSteps(float dt)
+    {
+        var physics = PhysicsWorld2D.Instance;
+        physics.TakePoses();
+        float h = Time.fixedDeltaTime;
+        if (!(h > 0f)) return;
+        _fixedTimeOwed += dt;
+        while (_fixedTimeOwed >= h)
+        {
+            _fixedTimeOwed -= h;
+            World.RunFixedUpdates();
+            physics.FixedStep(h);
+        }
+    }
+
     public void Reset()
     {
+        _fixedTimeOwed = 0;
         _animators.Clear();
         _animations.Clear();
         _particles.Clear();

@@ -1,5 +1,5 @@
 // The 2-D physics world (Aether.Physics2D). Each frame (step 6) it takes poses moved by code,
-// then runs fixed steps of Time.fixedDeltaTime for the time that passed; after every step it
+// then the motion system runs its fixed steps of Time.fixedDeltaTime; after every step it
 // writes moving bodies back to their transforms and diffs the touching pairs into enter, stay
 // and exit messages. Aether finds contacts that involve a dynamic body; pairs of a kinematic
 // body with a static or kinematic one (a ball moved by its position) are tested here, with
@@ -28,7 +28,6 @@ internal sealed class PhysicsWorld2D
     private readonly QueryReportFixtureDelegate _collect;
     private readonly QueryReportFixtureDelegate _pointQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
-    private double _accumulated;
     private int _stepStamp;
     private AVec _queryPoint;
     private Collider2D? _queryFound;
@@ -169,23 +168,10 @@ internal sealed class PhysicsWorld2D
         return hit;
     }
 
-    /// <summary>Frame step 6.</summary>
-    public void Simulate(float deltaTime)
+    /// <summary>Frame step 6, before the fixed steps: takes the poses that code moved.</summary>
+    public void TakePoses()
     {
-        if (_bodies.Count == 0)
-        {
-            _accumulated = 0;
-            return;
-        }
-        SyncAll();
-        float h = Time.fixedDeltaTime;
-        if (!(h > 0f)) return;
-        _accumulated += deltaTime;
-        while (_accumulated >= h)
-        {
-            _accumulated -= h;
-            FixedStep(h);
-        }
+        if (_bodies.Count > 0) SyncAll();
     }
 
     public void Reset()
@@ -196,12 +182,13 @@ internal sealed class PhysicsWorld2D
         _pairsByKey.Clear();
         _pairs.Clear();
         _messages.Clear();
-        _accumulated = 0;
         Physics2D.gravity = Physics2D.DefaultGravity;
     }
 
-    private void FixedStep(float h)
+    /// <summary>One fixed step of `h` seconds.</summary>
+    public void FixedStep(float h)
     {
+        if (_bodies.Count == 0) return;
         var gravity = Physics2D.gravity;
         foreach (var b in _bodies)
         {

@@ -1,6 +1,7 @@
 // A component with the lifecycle. Call order, run by the engine's one dispatcher:
 //   Awake (on creation, or first activation) -> OnEnable -> Start (before its first Update)
-//   -> Update / LateUpdate every frame while enabled on an active object
+//   -> Update / LateUpdate every frame while enabled on an active object; FixedUpdate at each
+//      fixed step of Time.fixedDeltaTime (frame step 6, before the physics step)
 //   -> OnDisable (when disabled or deactivated) -> OnDestroy (at the end of the frame of Destroy).
 // Routines belong to the behaviour that started them (see Routines).
 using System.Collections;
@@ -39,6 +40,7 @@ public abstract class Behaviour : Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 

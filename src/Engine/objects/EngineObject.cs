@@ -21,6 +21,9 @@ public abstract class EngineObject
 
     public static void Destroy(EngineObject? obj) => Lifetime.Destroy(obj);
 
+    /// <summary>Destroys at once (OnDisable, OnDestroy, detached from its parent or object) instead of at the end of the frame.</summary>
+    public static void DestroyImmediate(EngineObject? obj) => Lifetime.DestroyImmediate(obj);
+
     public static T Instantiate<T>(T original) where T : EngineObject
         => Instantiator.Instantiate(original, null, false);
 

@@ -32,7 +32,10 @@ public static class EulerAngles
         return new Vector3(Wrap(pitch * RadToDeg), Wrap(yaw * RadToDeg), Wrap(roll * RadToDeg));
     }
 
-    private static float Wrap(float degrees)
+    public static Vector3 Wrap(Vector3 degrees) => new(Wrap(degrees.X), Wrap(degrees.Y), Wrap(degrees.Z));
+
+    /// <summary>The same angle in [0, 360).</summary>
+    public static float Wrap(float degrees)
     {
         degrees %= 360f;
         if (degrees < 0f) degrees += 360f;

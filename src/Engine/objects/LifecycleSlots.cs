@@ -1,5 +1,5 @@
 // Which lifecycle methods a behaviour type overrides, found once per type, so the frame
-// only walks behaviours that have an Update or a LateUpdate.
+// only walks behaviours that have an Update, a LateUpdate or a FixedUpdate.
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -11,11 +11,13 @@ internal sealed class LifecycleSlots
 
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
+    public bool HasFixedUpdate { get; private init; }
 
     public static LifecycleSlots For(Type type) => Cache.GetOrAdd(type, static t => new LifecycleSlots
     {
         HasUpdate = Overrides(t, nameof(Behaviour.Update)),
         HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+        HasFixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
     });
 
     private static bool Overrides(Type type, string method)

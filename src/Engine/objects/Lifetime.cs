@@ -1,6 +1,7 @@
 // Deferred destruction: Destroy marks and queues; the end of the frame runs OnDisable and
 // OnDestroy (object before children) and detaches. A second Destroy is a no-op. Routines of a
-// destroyed behaviour stop at the call, not at the end of the frame.
+// destroyed behaviour stop at the call, not at the end of the frame. DestroyImmediate runs the
+// same destruction at the call.
 namespace Peliaro.Engine;
 
 internal static class Lifetime
@@ -10,12 +11,7 @@ internal static class Lifetime
 
     public static void Destroy(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
-        if (obj is Transform)
-        {
-            Log.Error($"Cannot destroy the transform of '{obj.name}': destroy its GameObject instead.");
-            return;
-        }
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending || IsTransform(obj)) return;
         obj.IsDestroyPending = true;
         switch (obj)
         {
@@ -27,6 +23,20 @@ internal static class Lifetime
                 break;
         }
         Pending.Add(obj);
+    }
+
+    /// <summary>Destroys now; a pending Destroy of the same object then does nothing.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || IsTransform(obj)) return;
+        DestroyNow(obj);
+    }
+
+    private static bool IsTransform(EngineObject obj)
+    {
+        if (obj is not Transform) return false;
+        Log.Error($"Cannot destroy the transform of '{obj.name}': destroy its GameObject instead.");
+        return true;
     }
 
     /// <summary>Runs every pending destruction, including those that OnDestroy handlers queue.</summary>
@@ -95,6 +105,7 @@ internal static class Lifetime
     {
         go.IsDestroyed = true;
         go.IsDestroyPending = false;
+        World.NoteDestroyed();
         go.ActiveInHierarchyCache = false;
         foreach (var c in go.Components)
         {
@@ -107,9 +118,14 @@ internal static class Lifetime
 
     private static void DestroyComponent(Component c)
     {
-        if (c is Behaviour b) Lifecycle.CallDestroy(b);
+        if (c is Behaviour b)
+        {
+            Routines.StopAll(b);
+            Lifecycle.CallDestroy(b);
+        }
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
+        World.NoteDestroyed();
         if (c.IsAttached) c.gameObject.DetachComponent(c);
     }
 

@@ -91,8 +91,12 @@ public partial class Transform
             return;
         }
         var siblings = _parent._children;
+        // A child already in place stays put: appending children one by one and placing each
+        // last would otherwise search and shift the whole list every time.
+        int place = Math.Clamp(index, 0, siblings.Count - 1);
+        if (siblings[place] == this) return;
         siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        siblings.Insert(place, this);
         Lifecycle.Notify(_parent.gameObject, static b => b.OnTransformChildrenChanged(), "OnTransformChildrenChanged");
         OnSiblingOrderChanged();
     }

@@ -76,7 +76,8 @@ public partial class Transform : Component
         get => _localRotation == _eulerHintRotation ? _eulerHint : EulerAngles.FromQuaternion(_localRotation);
         set
         {
-            _eulerHint = value;
+            // Read back in 0..360, so a tween that starts from the reading takes the short way.
+            _eulerHint = EulerAngles.Wrap(value);
             _eulerHintRotation = EulerAngles.ToQuaternion(value);
             localRotation = _eulerHintRotation;
         }
@@ -148,6 +149,12 @@ public partial class Transform : Component
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
 
     public void Translate(Vector3 delta) => localPosition += delta;
+
+    /// <summary>Turns +z towards a world point, +y towards `worldUp` (the world's up when omitted).</summary>
+    public void LookAt(Vector3 worldPosition, Vector3? worldUp = null)
+        => rotation = Quaternion.LookRotation(worldPosition - position, worldUp ?? Vector3.UnitY);
+
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.position, worldUp);
 
     public void Rotate(Vector3 eulerDegrees) => localRotation = Quaternion.Normalize(_localRotation * EulerAngles.ToQuaternion(eulerDegrees));
 

@@ -57,6 +57,11 @@ public class Camera : Behaviour
     /// <summary>Draw order: lower depths draw first, across every loaded scene.</summary>
     [field: Serialized] public float depth { get; set; }
 
+    /// <summary>The layers this camera draws: bit n for objects whose `layer` is n (all by default).</summary>
+    [field: Serialized] public int cullingMask { get; set; } = -1;
+
+    internal bool Draws(GameObject obj) => (cullingMask & (1 << obj.layer)) != 0;
+
     /// <summary>The viewport as fractions of the target (0..1, y-up).</summary>
     [field: Serialized] public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 

@@ -1,6 +1,7 @@
 // Step 8 of the frame: every enabled camera of every loaded scene by depth (ties in enabling
-// order) clears its pixel rectangle and draws its renderers, each told first which camera
-// draws it; then the canvas passes draw over everything.
+// order) clears its pixel rectangle and draws the renderers on its culling mask's layers, each
+// told first which camera draws it, then the canvases that camera draws; the overlay canvases
+// draw over everything.
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -13,10 +14,11 @@ internal sealed class RenderPipeline : IFrameSystem
     internal static readonly Color PlainClear = Color.FromBytes(250, 244, 232);
 
     /// <summary>
-    /// Drawn after all cameras, in list order, with the screen as the target. The canvas system
-    /// adds its pass once (it sorts its canvases itself); Engine.Reset keeps the list.
+    /// Called after each camera with that camera (for the canvases it draws), then once after
+    /// all cameras with null and the screen as the target (overlays). The canvas system adds
+    /// its pass once (it sorts its canvases itself); Engine.Reset keeps the list.
     /// </summary>
-    internal static readonly List<Action> CanvasPasses = new();
+    internal static readonly List<Action<Camera?>> CanvasPasses = new();
 
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _visible = new();
@@ -31,15 +33,21 @@ internal sealed class RenderPipeline : IFrameSystem
         {
             if (!camera.isActiveAndEnabled) continue;
             DrawCamera(camera);
+            RunCanvasPasses(camera);
         }
         Camera.current = null;
         Graphics.SetRenderTarget(null);
         Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
+        RunCanvasPasses(null);
+    }
+
+    private static void RunCanvasPasses(Camera? camera)
+    {
         for (int i = 0; i < CanvasPasses.Count; i++)
         {
             try
             {
-                CanvasPasses[i]();
+                CanvasPasses[i](camera);
             }
             catch (Exception e)
             {
@@ -141,14 +149,16 @@ internal sealed class RenderPipeline : IFrameSystem
         var forward = camera.transform.forward;
         var enabled = Renderer.Enabled;
         if (_entries.Length < enabled.Count) _entries = new DrawEntry[Math.Max(enabled.Count, _entries.Length * 2)];
+        int count = 0;
         for (int i = 0; i < enabled.Count; i++)
         {
             var r = enabled[i];
-            _entries[i] = new DrawEntry(r, r.sortingOrder, r.RenderQueue, Vector3.Dot(r.transform.position - eye, forward), i);
+            if (!camera.Draws(r.gameObject)) continue;
+            _entries[count++] = new DrawEntry(r, r.sortingOrder, r.RenderQueue, Vector3.Dot(r.transform.position - eye, forward), i);
         }
-        Array.Sort(_entries, 0, enabled.Count, DrawOrder.Instance);
+        Array.Sort(_entries, 0, count, DrawOrder.Instance);
         _visible.Clear();
-        for (int i = 0; i < enabled.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             _visible.Add(_entries[i].Renderer);
             _entries[i] = default;

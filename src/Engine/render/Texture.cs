@@ -1,5 +1,5 @@
 // What materials and images sample: a CPU texture (Texture2D) or a render texture. The size
-// is fixed for the texture's life.
+// is fixed for the texture's life; outside 0..1 it is clamped unless set to repeat.
 namespace Peliaro.Engine;
 
 public abstract class Texture : EngineObject
@@ -14,6 +14,11 @@ public abstract class Texture : EngineObject
     public int width { get; }
     public int height { get; }
 
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
     /// <summary>The backend's GPU copy, if any.</summary>
     internal object? BackendHandle { get; set; }
+
+    /// <summary>The wrap mode the GPU copy was last given (null: not yet).</summary>
+    internal TextureWrapMode? BackendWrap { get; set; }
 }

@@ -4,7 +4,7 @@
 //   3 Start of enabled behaviours that have not started
 //   4 Update, in creation order
 //   5 routines resume
-//   6 animators, particles, physics
+//   6 animators, particles, fixed steps (FixedUpdate, then physics)
 //   7 LateUpdate
 //   8 drawing
 //   9 end-of-frame routines, then screen capture

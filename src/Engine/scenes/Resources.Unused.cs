@@ -1,5 +1,6 @@
 // Releasing the assets that nothing references: a walk of every field reachable from the live
-// objects of the open scenes and from the game's static fields. Slow by design; it runs at
+// objects of the open scenes and from the game's static fields, through the trees of the objects
+// those fields hold. Slow by design; it runs at
 // scene transitions, never per frame.
 using System.Reflection;
 
@@ -61,7 +62,9 @@ public static partial class Resources
         {
             case string:
                 return;
-            case GameObject:
+            case GameObject go:
+                // A held object (a template prototype kept for later copies) holds its tree.
+                PushObjectTree(go, pending);
                 return;
             case Delegate d:
                 foreach (var call in d.GetInvocationList())

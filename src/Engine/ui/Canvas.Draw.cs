@@ -1,19 +1,23 @@
-// Drawing canvases through Graphics, after the cameras (the render pipeline's canvas pass):
-// root canvases by sort order; overlays in screen pixels, camera canvases with their camera's
-// view, projection, pixel rect and target, world canvases through their camera (else the main
-// one). The batch mesh is uploaded only when the batch was rebuilt; each draw range is one
+// Drawing canvases through Graphics (the render pipeline's canvas pass): right after a camera,
+// the canvases it draws, by sort order, with its view, projection, pixel rect and target (camera
+// canvases, and world canvases through their camera, else the main one); after every camera,
+// the overlays in screen pixels (also camera canvases without a camera). The batch mesh is
+// uploaded whole only when the batch was rebuilt, and only its rewritten vertices when graphics
+// were rewritten in place; each draw range is one
 // sub-mesh, with its scissor (rect masks) and stencil (shape masks) around it.
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Peliaro.Engine;
 
 public sealed partial class Canvas
 {
     private static bool _passAdded;
+    private static int _preparedFrame = -1;
     private static Material? _defaultUIMaterial;
     private static readonly Vector3[] Corners = new Vector3[4];
     private Mesh? _batchMesh;
-    private int _uploadedVersion;
+    private int _uploadedRevision;
 
     /// <summary>The material of graphics without their own ("UI/Default").</summary>
     public static Material defaultUIMaterial
@@ -27,21 +31,35 @@ public sealed partial class Canvas
         RenderPipeline.CanvasPasses.Add(DrawAll);
     }
 
-    private static void DrawAll()
+    /// <summary>Draws the root canvases that `camera` draws (null: the overlays).</summary>
+    private static void DrawAll(Camera? camera)
     {
-        UISystem.PrepareCanvases();
+        if (_preparedFrame != Time.frameCount)
+        {
+            _preparedFrame = Time.frameCount;
+            UISystem.PrepareCanvases();
+        }
         var roots = SortedRoots();
-        for (int i = 0; i < roots.Count; i++) roots[i].Draw();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i];
+            if (canvas.DrawingCamera() != camera || canvas.HasNoView(camera)) continue;
+            canvas.Draw(camera);
+        }
         Graphics.SetRenderTarget(null);
         Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
     }
 
-    private void Draw()
+    // A world canvas with no camera, or a camera canvas whose camera is switched off, has
+    // nothing to be drawn through (a camera canvas without any camera is an overlay).
+    private bool HasNoView(Camera? camera)
+        => camera == null && (_renderMode == RenderMode.WorldSpace || (_renderMode == RenderMode.ScreenSpaceCamera && _worldCamera.IsAlive()));
+
+    private void Draw(Camera? cam)
     {
-        var cam = DrawingCamera();
-        if (_renderMode != RenderMode.ScreenSpaceOverlay && cam == null) return;
         EnsureBatch();
-        if (_uploadedVersion != _builtVersion || !_batchMesh.IsAlive()) Upload();
+        if (_uploadedRevision != _batchRevision || !_batchMesh.IsAlive()) Upload();
+        else if (_rewrittenTo > _rewrittenFrom) UploadRewritten();
         if (Ranges.Count == 0) return;
         SetUpView(cam);
         var mesh = _batchMesh!;
@@ -76,6 +94,7 @@ public sealed partial class Canvas
         if (scissored) Graphics.PopScissor();
     }
 
+    /// <summary>The camera after which this canvas draws; null for an overlay.</summary>
     private Camera? DrawingCamera()
     {
         if (_renderMode == RenderMode.ScreenSpaceOverlay) return null;
@@ -129,7 +148,18 @@ public sealed partial class Canvas
         mesh.SetUVs(2, Uv2);
         mesh.subMeshCount = Math.Max(1, Ranges.Count);
         for (int r = 0; r < Ranges.Count; r++) mesh.SetTriangles(RangeIndices[r], r);
-        _uploadedVersion = _builtVersion;
+        _uploadedRevision = _batchRevision;
+        _rewrittenFrom = int.MaxValue;
+        _rewrittenTo = 0;
+    }
+
+    private void UploadRewritten()
+    {
+        int from = _rewrittenFrom, count = _rewrittenTo - _rewrittenFrom;
+        _batchMesh!.SetVertexRange(from, CollectionsMarshal.AsSpan(Positions).Slice(from, count), CollectionsMarshal.AsSpan(Colors).Slice(from, count),
+            CollectionsMarshal.AsSpan(Uv0).Slice(from, count), CollectionsMarshal.AsSpan(Uv1).Slice(from, count), CollectionsMarshal.AsSpan(Uv2).Slice(from, count));
+        _rewrittenFrom = int.MaxValue;
+        _rewrittenTo = 0;
     }
 
     protected internal override void OnDestroy()

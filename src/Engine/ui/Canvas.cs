@@ -1,7 +1,8 @@
 // The root of an interface: places its rectangle over the screen (overlay), in front of a camera
 // at `planeDistance`, or leaves it in the world; collects its graphics in sibling order into one
-// batch (Canvas.Batch.cs). Canvases draw and take pointer hits by `sortingOrder`, the higher on
-// top; equal orders keep the order in which they were enabled. A canvas under another canvas is
+// batch (Canvas.Batch.cs). Canvases draw and take pointer hits in layers: a canvas drawn by a
+// camera with that camera's depth, the overlays above them all; within a layer by
+// `sortingOrder`, the higher on top; equal orders keep the order in which they were enabled. A canvas under another canvas is
 // part of its parent's batch.
 using System.Numerics;
 
@@ -90,6 +91,23 @@ public sealed partial class Canvas : Behaviour
             Log.Error($"Canvas on '{name}' needs a RectTransform: create the object with typeof(RectTransform).");
     }
 
+    /// <summary>The canvas that draws what is at `t`: the topmost canvas at or above it, or null.</summary>
+    internal static Canvas? DrawingCanvas(Transform? t)
+    {
+        Canvas? found = null;
+        for (; t != null; t = t.parent)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas c)
+                {
+                    found = c;
+                    break;
+                }
+        }
+        return found;
+    }
+
     protected internal override void OnEnable()
     {
         EnsurePass();
@@ -111,12 +129,22 @@ public sealed partial class Canvas : Behaviour
         {
             var c = Enabled[i];
             if (!c.isRootCanvas) continue;
+            float layer = c.LayerDepth();
             int j = Sorted.Count;
-            while (j > 0 && Sorted[j - 1]._sortingOrder > c._sortingOrder) j--;
+            while (j > 0 && IsAbove(Sorted[j - 1], layer, c._sortingOrder)) j--;
             Sorted.Insert(j, c);
         }
         return Sorted;
     }
+
+    private static bool IsAbove(Canvas a, float layer, int sortingOrder)
+    {
+        float aLayer = a.LayerDepth();
+        return aLayer > layer || (aLayer == layer && a._sortingOrder > sortingOrder);
+    }
+
+    // The depth of the camera that draws this canvas; overlays are above every camera.
+    private float LayerDepth() => DrawingCamera() is { } camera ? camera.depth : float.PositiveInfinity;
 
     /// <summary>Puts screen-space canvases over the screen; world canvases keep their placement.</summary>
     internal void UpdatePlacement()

@@ -113,6 +113,63 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DestroyImmediate_takes_effect_at_the_call_for_objects_and_components()
+    {
+        using var world = new TestWorld();
+        var card = new GameObject("card");
+        var thumb = new GameObject("thumb");
+        thumb.transform.SetParent(card.transform);
+        var thumbProbe = AddProbe(thumb);
+        var text = new GameObject("text");
+        var first = AddProbe(text);
+        var second = AddProbe(text);
+        world.Step();
+        Probe.Journal.Clear();
+
+        EngineObject.DestroyImmediate(thumb);
+        Assert.Equal(new[] { "thumb.OnDisable", "thumb.OnDestroy" }, Probe.Journal);
+        Assert.False(thumb.IsAlive());
+        Assert.False(thumbProbe.IsAlive());
+        Assert.Equal(0, card.transform.childCount);
+
+        EngineObject.Destroy(first);
+        EngineObject.DestroyImmediate(first);
+        EngineObject.DestroyImmediate(first);
+        Assert.Same(second, text.GetComponent<Probe>());
+        Assert.Single(text.GetComponents<Probe>());
+
+        Probe.Journal.Clear();
+        world.Step();
+        Assert.Equal(new[] { "text.Update", "text.LateUpdate" }, Probe.Journal);
+        Assert.True(card.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(0.02f, 6, 1f / 60f, 5)]
+    [InlineData(1f / 60f, 60, 1f / 60f, 60)]
+    [InlineData(0.1f, 5, 1f / 60f, 0)]
+    [InlineData(0.02f, 1, 1f, 16)] // a stalled frame is cut to a third of a second
+    public void FixedUpdate_runs_once_per_fixed_step_of_game_time(float fixedDelta, int frames, float frameSeconds, int expected)
+    {
+        using var world = new TestWorld();
+        Time.fixedDeltaTime = fixedDelta;
+        var sampler = new GameObject("sampler").AddComponent<FixedCounter>();
+        var disabled = new GameObject("off").AddComponent<FixedCounter>();
+        disabled.enabled = false;
+
+        world.Step(frames, frameSeconds);
+
+        Assert.Equal(expected, sampler.Count);
+        Assert.Equal(0, disabled.Count);
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Count;
+        protected internal override void FixedUpdate() => Count++;
+    }
+
+    [Fact]
     public void A_component_added_during_update_starts_and_updates_from_the_next_frame()
     {
         using var world = new TestWorld();
@@ -171,6 +228,25 @@ public sealed class LifecycleTests
         Assert.Equal(1, b.ChildrenChanged);
         Assert.Equal(2, child.BeforeParentChanged);
         Assert.Equal(2, child.ParentChanged);
+    }
+
+    [Theory]
+    [InlineData(2, "a b c", 0)]
+    [InlineData(99, "a b c", 0)]
+    [InlineData(0, "c a b", 1)]
+    [InlineData(1, "a c b", 1)]
+    [InlineData(-5, "c a b", 1)]
+    public void Placing_a_child_notifies_its_parent_only_when_the_order_changes(int index, string order, int notices)
+    {
+        using var world = new TestWorld();
+        var parent = new GameObject("parent").AddComponent<HierarchyProbe>();
+        foreach (var n in new[] { "a", "b", "c" }) new GameObject(n).transform.SetParent(parent.transform);
+        parent.ChildrenChanged = 0;
+
+        parent.transform.Find("c")!.SetSiblingIndex(index);
+
+        Assert.Equal(order, string.Join(" ", Enumerable.Range(0, 3).Select(i => parent.transform.GetChild(i).name)));
+        Assert.Equal(notices, parent.ChildrenChanged);
     }
 
     private sealed class HierarchyProbe : Behaviour

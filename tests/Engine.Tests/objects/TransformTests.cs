@@ -30,22 +30,63 @@ public sealed class TransformTests
     }
 
     [Theory]
-    [InlineData(0, 0, 90)]
-    [InlineData(30, 45, 60)]
-    [InlineData(10, 200, 350)]
-    [InlineData(-20, 0, 0)]
-    public void Euler_angles_read_back_as_written_and_survive_a_quaternion_round_trip(float x, float y, float z)
+    [InlineData(0, 0, 90, 0, 0, 90)]
+    [InlineData(30, 45, 60, 30, 45, 60)]
+    [InlineData(10, 200, 350, 10, 200, 350)]
+    [InlineData(-20, 0, 0, 340, 0, 0)]
+    [InlineData(-90, 360, 450, 270, 0, 90)]
+    [InlineData(0, -720, -450, 0, 0, 270)]
+    public void Euler_angles_read_back_as_written_in_0_to_360_and_survive_a_quaternion_round_trip(float x, float y, float z, float rx, float ry, float rz)
     {
         using var world = new TestWorld();
         var t = new GameObject("t").transform;
         var written = new Vector3(x, y, z);
         t.localEulerAngles = written;
-        Assert.Equal(written, t.localEulerAngles);
+        Assert.Equal(new Vector3(rx, ry, rz), t.localEulerAngles);
+        t.eulerAngles = written;
+        Assert.Equal(new Vector3(rx, ry, rz), t.eulerAngles);
 
         // Reading back from the quaternion gives an equivalent rotation.
         var roundTrip = EulerAngles.FromQuaternion(t.localRotation);
         var q1 = EulerAngles.ToQuaternion(roundTrip);
         Assert.True(MathF.Abs(Quaternion.Dot(q1, t.localRotation)) > 0.9999f, $"{roundTrip} differs from {written}");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 0, 0, 0)]
+    [InlineData(1, 0, 0, 0, 90, 0)]
+    [InlineData(0, 0, -3, 0, 180, 0)]
+    [InlineData(-1, 0, 0, 0, 270, 0)]
+    [InlineData(1, 1, 0, 315, 90, 0)]
+    [InlineData(0, 1, 0, 270, 0, 0)] // straight up: the shortest turn from +z
+    [InlineData(0, -2, 0, 90, 0, 0)]
+    [InlineData(0, 0, 0, 0, 0, 0)] // no direction: no turn
+    public void Look_rotation_turns_forward_onto_the_direction_with_y_up(float x, float y, float z, float ex, float ey, float ez)
+    {
+        using var world = new TestWorld();
+        var expected = EulerAngles.ToQuaternion(new Vector3(ex, ey, ez));
+        var look = Quaternion.LookRotation(new Vector3(x, y, z));
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, look)) > 0.9999f, $"got {EulerAngles.FromQuaternion(look)}");
+
+        var eye = new GameObject("eye").transform;
+        eye.position = new Vector3(5, -2, 7);
+        var target = new GameObject("target").transform;
+        target.position = eye.position + new Vector3(x, y, z);
+        eye.LookAt(target);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, eye.rotation)) > 0.9999f, $"got {eye.eulerAngles}");
+    }
+
+    [Fact]
+    public void Look_at_with_an_up_vector_rolls_the_object()
+    {
+        using var world = new TestWorld();
+        var eye = new GameObject("eye").transform;
+        var parent = new GameObject("parent").transform;
+        parent.localEulerAngles = new Vector3(0, 0, 40);
+        eye.SetParent(parent);
+        eye.LookAt(new Vector3(0, 0, 10), Vector3.UnitX);
+        Near(Vector3.UnitZ, eye.forward);
+        Near(Vector3.UnitX, eye.up);
     }
 
     [Fact]

@@ -40,6 +40,18 @@ public class PlatformTests
         Assert.Equal(!opened, world.Logged("Refused to open"));
     }
 
+    [Theory]
+    [InlineData("zèbre fou Éric école eau", "eau école Éric fou zèbre")]
+    [InlineData("arbre âne Abricot", "Abricot âne arbre")]
+    [InlineData("zoo cadeau ça", "ça cadeau zoo")]
+    public void French_comparison_sorts_accented_words_with_their_letters(string words, string sorted)
+    {
+        var french = System.Globalization.CultureInfo.GetCultureInfo("fr-FR").CompareInfo;
+        var list = words.Split(' ');
+        Array.Sort(list, (a, b) => french.Compare(a, b));
+        Assert.Equal(sorted, string.Join(" ", list));
+    }
+
     [Fact]
     public void Seeded_draws_repeat_and_stay_in_range()
     {

@@ -106,6 +106,27 @@ public class RenderPipelineTests
         Assert.Equal(new[] { 4f, 3f, 2f, 1f }, Recording.Draws.Select(d => d.Model.M41));
     }
 
+    [Theory]
+    [InlineData(-1, "world:ground overlay:ground overlay:helper")]
+    [InlineData(1, "world:ground overlay:ground")]
+    [InlineData(1 << 8, "world:ground overlay:helper")]
+    [InlineData(0, "world:ground")]
+    public void A_camera_draws_and_notifies_only_the_layers_of_its_culling_mask(int overlayMask, string expected)
+    {
+        using var world = new TestWorld();
+        MakeCamera("world", 0f).cullingMask = ~(1 << 8);
+        MakeCamera("overlay", 1f).cullingMask = overlayMask;
+        MakeSprite("ground", new Vector3(1, 0, 0));
+        var helper = MakeSprite("helper", new Vector3(2, 0, 0));
+        helper.gameObject.layer = 8;
+        var watcher = helper.gameObject.AddComponent<Watcher>();
+        world.Step();
+
+        var draws = Recording.Draws.Select(d => $"{d.Camera!.name}:{(d.Model.M41 == 1f ? "ground" : "helper")}");
+        Assert.Equal(expected, string.Join(" ", draws));
+        Assert.Equal(expected.Contains("helper") ? 1 : 0, watcher.Calls.Count);
+    }
+
     [Fact]
     public void Each_camera_clears_as_its_flags_say_and_the_screen_takes_the_first_colour()
     {
@@ -140,7 +161,10 @@ public class RenderPipelineTests
         var quad = new Mesh();
         quad.SetVertices(new[] { Vector3.Zero, Vector3.UnitY, Vector3.One });
         quad.SetTriangles(new[] { 0, 1, 2 }, 0);
-        void Pass() => Graphics.DrawMesh(quad, Matrix4x4.Identity);
+        void Pass(Camera? after)
+        {
+            if (after == null) Graphics.DrawMesh(quad, Matrix4x4.Identity);
+        }
         RenderPipeline.CanvasPasses.Add(Pass);
         try
         {

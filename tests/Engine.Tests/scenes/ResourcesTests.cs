@@ -123,4 +123,25 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(kept, Resources.Load<TextAsset>("notes"));
         Assert.NotSame(dropped, Resources.Load<LevelRecord>("levels/level1/data"));
     }
+
+    [Fact]
+    public void Unload_unused_keeps_what_a_held_template_prototype_uses()
+    {
+        using var world = new TestWorld();
+        Resources.ContentRoot = _root;
+        Catalog.AddTemplate("Card", root =>
+        {
+            var face = new GameObject("face");
+            face.transform.SetParent(root.transform);
+            face.AddComponent<Keeper>().Kept = new List<object> { Resources.Load<TextAsset>("notes")! };
+        });
+        var prototype = Resources.Load<GameObject>("Card")!;
+        var used = Resources.Load<TextAsset>("notes");
+        new GameObject("hub").AddComponent<Keeper>().Kept = new List<object> { prototype };
+
+        Resources.UnloadUnusedAssets();
+
+        Assert.Same(prototype, Resources.Load<GameObject>("Card"));
+        Assert.Same(used, Resources.Load<TextAsset>("notes"));
+    }
 }

@@ -1,5 +1,6 @@
 // Canvas batching as drawn and hit: group alpha and blocking, rect and shape masks, sibling
-// order, a graphic that fails to build, and no allocation while the interface is still or recoloured.
+// order, a graphic that fails to build, layers by camera depth, and no allocation while the
+// interface is still or recoloured.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -122,6 +123,121 @@ public class CanvasTests
             vh.AddVert(Vector3.Zero, Color.white, Vector2.Zero);
             throw new InvalidOperationException("bad content");
         }
+    }
+
+    [Fact]
+    public void Camera_canvases_draw_and_take_hits_with_their_camera_depth_under_the_overlays()
+    {
+        using var world = new TestWorld();
+        var back = LayerCamera("back", 0f);
+        var middle = LayerCamera("middle", 1f);
+        LayerCamera("front", 2f);
+        var road = new GameObject("road").AddComponent<SpriteRenderer>();
+        road.sprite = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
+        var bus = CameraCanvas("bus", middle, 0);
+        var sky = CameraCanvas("sky", back, 10);
+        var hud = UiBuild.OverlayCanvas("hud", -5);
+        UiBuild.Box<Image>(hud.transform, "badge", new(500, 0), new(50, 50));
+
+        world.Step();
+
+        // The sprite is drawn by each camera (named), each canvas by its camera or as an overlay.
+        var order = Recording.Draws.Select(d => d.Mesh.name.StartsWith("Canvas ") ? d.Mesh.name[7..] : d.Camera!.name);
+        Assert.Equal(new[] { "back", "sky", "middle", "bus", "front", "hud" }, order);
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(0, 0), out var hit));
+        Assert.Equal("bus", hit.gameObject!.transform.parent!.name);
+        Assert.True(EventSystem.Raycast(UiBuild.Screen(500, 0), out hit));
+        Assert.Equal("badge", hit.gameObject!.name);
+
+        middle.enabled = false;
+        world.Step();
+        Assert.DoesNotContain(Recording.Draws, d => d.Mesh.name == "Canvas bus");
+        bus.worldCamera = null;
+        world.Step();
+        Assert.Equal("bus", Recording.Draws[^1].Mesh.name[7..]);
+        Assert.Null(Recording.Draws[^1].Camera);
+    }
+
+    [Fact]
+    public void A_raw_image_tiles_a_repeating_texture_over_a_uv_window_beyond_one()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var tile = new Texture2D(8, 8) { wrapMode = TextureWrapMode.Repeat };
+        var tiles = UiBuild.Box<RawImage>(canvas.transform, "tiles", Vector2.Zero, new(120, 120));
+        tiles.texture = tile;
+        tiles.uvRect = new Rect(0, 0, 3, 2);
+        world.Step();
+
+        var draw = Assert.Single(Recording.Draws);
+        Assert.Same(tile, draw.Texture);
+        Assert.Equal(TextureWrapMode.Repeat, draw.Texture!.wrapMode);
+        var uvs = new List<Vector2>();
+        draw.Mesh.GetUVs(0, uvs);
+        Assert.Equal(new Vector2(3, 2), new Vector2(uvs.Max(u => u.X), uvs.Max(u => u.Y)));
+        Assert.Equal(TextureWrapMode.Clamp, new Texture2D(2, 2).wrapMode);
+    }
+
+    [Fact]
+    public void A_graphic_that_fills_its_own_mesh_is_the_shape_of_a_stencil_mask()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var shape = UiBuild.Box<TriangleShape>(canvas.transform, "ring", Vector2.Zero, new(200, 200));
+        // Every vertex is transparent, so the mask's material must not drop transparent fragments.
+        var solid = new Shader("solid", "#version 330\nvoid main() {}", "#version 330\nvoid main() {}");
+        shape.material = new Material(solid) { name = "mask material" };
+        shape.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        UiBuild.Box<Image>(shape.transform, "field", Vector2.Zero, new(300, 300));
+        world.Step();
+
+        var draws = Recording.Draws;
+        Assert.Equal(new[] { StencilMode.Increment, StencilMode.Test, StencilMode.Decrement }, draws.Select(d => d.Stencil));
+        var push = draws[0];
+        Assert.Equal("mask material", push.Material.name);
+        var triangles = new List<int>();
+        push.Mesh.GetTriangles(triangles, push.SubMesh);
+        Assert.Equal(3, triangles.Count);
+        var positions = new List<Vector3>();
+        push.Mesh.GetVertices(positions);
+        Assert.Equal(new Vector3(0, 100, 0), positions[triangles[2]]);
+    }
+
+    // A shape built by code: one triangle, every attribute but the position zero.
+    private sealed class TriangleShape : Graphic
+    {
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            vh.Clear();
+            vh.AddVert(new Vector3(-100, -100, 0), Color.clear, Vector2.Zero);
+            vh.AddVert(new Vector3(100, -100, 0), Color.clear, Vector2.Zero);
+            vh.AddVert(new Vector3(0, 100, 0), Color.clear, Vector2.Zero);
+            vh.AddTriangle(0, 1, 2);
+        }
+    }
+
+    private static RecordingGraphics Recording => (RecordingGraphics)Backends.Graphics;
+
+    private static Camera LayerCamera(string name, float depth)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.depth = depth;
+        camera.clearFlags = CameraClearFlags.Depth;
+        return camera;
+    }
+
+    private static Canvas CameraCanvas(string name, Camera camera, int sortingOrder)
+    {
+        var canvas = new GameObject(name, typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        canvas.planeDistance = 5f;
+        canvas.sortingOrder = sortingOrder;
+        UiBuild.Box<Image>(canvas.transform, name + " picture", Vector2.Zero, new(400, 400));
+        return canvas;
     }
 
     [Fact]

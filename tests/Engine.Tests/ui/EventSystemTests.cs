@@ -23,8 +23,14 @@ public class EventSystemTests
     [InlineData("drag ends off the object", "press -300 0; move -300 20; move 0 0; release",
         "D:enter D:down D:begin D:drag D:exit A:enter D:drag D:up D:end A:exit")]
     [InlineData("touch lock", "lock; press 0 0; release; unlock", "")]
-    [InlineData("lock during a press drops it", "press 0 0; lock; release; unlock; press 300 0; release",
-        "A:enter A:down B:enter B:down B:up B:click B:exit")]
+    [InlineData("lock during a press: up and exit, no click", "press 0 0; lock; release; unlock; press 300 0; release",
+        "A:enter A:down A:up A:exit B:enter B:down B:up B:click B:exit")]
+    [InlineData("lock during a drag: held, then up and end", "press -300 0; move -280 0; lock; move -250 0; move 0 0; release",
+        "D:enter D:down D:begin D:drag D:up D:end D:exit")]
+    [InlineData("lock lifted before the release: no click", "press 0 0; lock; move 0 10; unlock; release",
+        "A:enter A:down A:up A:exit")]
+    [InlineData("scene events go on under the lock", "scene; lock; press 600 300; release", "S:enter S:down S:up S:click S:exit")]
+    [InlineData("the locked interface does not cover the scene", "scene; lock; press 0 0; release", "S:enter S:down S:up S:click S:exit")]
     [InlineData("up follows a moved object", "press 0 0; moveA; release", "A:enter A:down A:exit A:up")]
     [InlineData("disabled handler", "disableA; press 40 40; release", "")]
     [InlineData("group does not block", "noBlockB; press 300 0; release", "")]
@@ -111,9 +117,10 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Polled_input_reports_press_hold_and_release_frames()
+    public void Polled_input_reports_press_hold_and_release_frames_also_under_the_touch_lock()
     {
         using var world = new TestWorld();
+        EventSystem.enabled = false;
         world.Pointer.Position = new Vector2(10, 20);
         world.Pointer.Held = true;
         world.Step();

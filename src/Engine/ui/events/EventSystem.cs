@@ -1,8 +1,8 @@
 // Pointer dispatch, once per frame after input is polled. The pointer is a touch: it is over
 // something only while held. Rules:
-// - the target is the topmost raycast hit: canvases by sort order, graphics in reverse draw
-//   order (raycast targets not under a non-blocking group, inside their masks), then scene
-//   raycasters;
+// - the target is the topmost raycast hit: canvases in draw order from the top, graphics in
+//   reverse draw order (raycast targets not under a non-blocking group, inside their masks),
+//   then scene raycasters;
 // - press: enter, then down to the nearest handler up the hierarchy (or the nearest click
 //   handler when none takes down); that object is the pressed object;
 // - while held: enter and exit follow the target; after `pixelDragThreshold` pixels from the
@@ -10,7 +10,10 @@
 //   the pressed one sends it up at once and cancels its click;
 // - release: up to the pressed object wherever it is now, click when the release is over it
 //   (its nearest click handler), end-drag to the dragged object, then exit;
-// - `enabled` false (the touch lock) dispatches nothing; a release meanwhile drops the press.
+// - `enabled` false (the touch lock) holds interface events only: raycasts skip the canvases,
+//   so scene raycasters still take presses, drags and clicks. An interface press begun before
+//   the lock gets no hover or drag while it holds, and at its release its up, end-drag and
+//   exits, never a click (so a dragged piece lets go of the lifted finger).
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -28,6 +31,8 @@ public static class EventSystem
     // The object that took the previous press, for multi-clicks.
     private static GameObject? _lastPress;
     private static bool _overSomething;
+    // Whether the current press went to an interface object, which the touch lock holds.
+    private static bool _pressOnInterface;
 
     /// <summary>Whether pointer events are dispatched (false while touch is locked).</summary>
     public static bool enabled { get; set; } = true;
@@ -48,9 +53,13 @@ public static class EventSystem
     public static void RemoveSceneRaycaster(ISceneRaycaster raycaster) => SceneRaycasters.Remove(raycaster);
 
     /// <summary>The topmost object under a screen point (interface first, then scene raycasters).</summary>
-    public static bool Raycast(Vector2 screenPosition, out RaycastResult hit)
+    public static bool Raycast(Vector2 screenPosition, out RaycastResult hit) => Raycast(screenPosition, true, out hit, out _);
+
+    private static bool Raycast(Vector2 screenPosition, bool withInterface, out RaycastResult hit, out bool onInterface)
     {
-        if (PointerRaycast.Canvases(screenPosition, out hit)) return true;
+        hit = default;
+        onInterface = withInterface && PointerRaycast.Canvases(screenPosition, out hit);
+        if (onInterface) return true;
         for (int i = 0; i < SceneRaycasters.Count; i++)
             if (SceneRaycasters[i].Raycast(screenPosition, out hit) && hit.gameObject != null) return true;
         hit = default;
@@ -64,24 +73,30 @@ public static class EventSystem
         data.delta = position - data.position;
         data.position = position;
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0), held = Input.GetMouseButton(0);
-        if (!enabled)
-        {
-            _overSomething = false;
-            if (!held) Forget(data);
-            return;
-        }
         RaycastResult hit = default;
-        if (down || held || up) Raycast(position, out hit);
+        bool onInterface = false;
+        if (down || held || up) Raycast(position, enabled, out hit, out onInterface);
         _overSomething = hit.gameObject != null;
         data.pointerCurrentRaycast = hit;
         var current = hit.gameObject;
-        if (down) Press(data, current, hit);
+        bool heldByLock = !enabled && _pressOnInterface && !down;
+        if (heldByLock) data.eligibleForClick = false;
+        if (down)
+        {
+            Press(data, current, hit);
+            _pressOnInterface = onInterface;
+        }
         else if (held)
         {
+            if (heldByLock) return;
             UpdateHover(data, current);
             Drag(data);
         }
-        else if (up) Release(data, current);
+        else if (up)
+        {
+            Release(data, current);
+            _pressOnInterface = false;
+        }
     }
 
     private static void Press(PointerEventData data, GameObject? current, in RaycastResult hit)
@@ -184,5 +199,6 @@ public static class EventSystem
         pixelDragThreshold = DefaultDragThreshold;
         _lastPress = null;
         _overSomething = false;
+        _pressOnInterface = false;
     }
 }

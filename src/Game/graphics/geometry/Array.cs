@@ -1,6 +1,8 @@
 // Growable array with exposed storage, used by the vector graphics and the dialogue layout
 // instead of List<T> so that hot loops index m_data directly.
 // Invariant: m_length <= m_capacity == m_data.Length; slots past m_length keep old items.
+// Growth at least doubles the storage, so callers that reserve a little more each time
+// (once per contour, once per curve) copy the buffer only a logarithmic number of times.
 namespace Peliaro.Graphics;
 
 public class Array<T>
@@ -22,7 +24,7 @@ public class Array<T>
 
     public void reserve(int i)
     {
-        if (m_capacity < i) Grow(i);
+        if (m_capacity < i) Grow(Math.Max(i, 2 * m_capacity));
     }
 
     public void push(T item)
@@ -40,7 +42,7 @@ public class Array<T>
 
     public void resize(int n)
     {
-        if (m_capacity < n) Grow(n);
+        if (m_capacity < n) Grow(Math.Max(n, 2 * m_capacity));
         m_length = n;
     }
 

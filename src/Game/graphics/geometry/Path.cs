@@ -151,10 +151,11 @@ public partial class Path
         m_paintFlag = PaintFlag.NONE;
     }
 
+    // At least doubles: growing by the request alone copies every edge once per sub-path.
     void allocIfNeeded(uint g)
     {
         if (m_capacity >= m_length + g) return;
-        m_capacity = m_length + 4 * g;
+        m_capacity = Math.Max(m_length + 4 * g, 2 * m_capacity);
         System.Array.Resize(ref m_data, (int)m_capacity);
     }
 

@@ -12,6 +12,11 @@ public partial class Tesselator : Array<Vector2>
     const int MaxSubdivisionDepth = 12;
     // Room reserved in the buffer before each flattened curve.
     const int CurveReserve = 100;
+    // The most vertices a path's curves may flatten to, and the most that one crossing or
+    // concave fill may take (the polygon tessellator and ear clipping grow faster than
+    // linearly; a fan or a stroke does not). Each coarser flattening about halves the count.
+    public const int MaxVertices = 8192;
+    const int CoarserPasses = 8;
 
     static Tesselator? m_Instance;
 
@@ -22,6 +27,9 @@ public partial class Tesselator : Array<Vector2>
     int m_curveCount;
     float m_threshold;
     float m_scaleFactor;
+    // The last paths reported over the budget, so that rebuilding one does not log again.
+    Path? m_lastCoarsened;
+    Path? m_lastRefused;
     readonly ArrayNew<Polygon> m_polygons = new(5);
     readonly PolygonSort m_polySort = new(5);
     readonly SweepLine m_sweepLine = new();
@@ -64,7 +72,28 @@ public partial class Tesselator : Array<Vector2>
     {
         float h = 0.5f / m_scaleFactor;
         m_threshold = h * h * (((int)quality >> 4) & 15);
+        int curves = m_curveCount;
+        flatten(shape);
+        if (m_length <= MaxVertices || m_curveCount == curves) return m_raster;
 
+        // Curves that flatten past the budget (thousands of tiny crossing arcs) would make the
+        // fill's work explode: they are flattened coarser, down to chords if need be.
+        for (int pass = 0; pass < CoarserPasses && m_length > MaxVertices; pass++)
+        {
+            m_threshold = pass == CoarserPasses - 1 ? float.PositiveInfinity : m_threshold * 16;
+            m_curveCount = curves;
+            flatten(shape);
+        }
+        if (!ReferenceEquals(shape, m_lastCoarsened))
+        {
+            m_lastCoarsened = shape;
+            Peliaro.Engine.Log.Warning($"A vector path's curves need more than {MaxVertices} vertices: they are drawn coarser");
+        }
+        return m_raster;
+    }
+
+    void flatten(Path shape)
+    {
         int first = 0;
         while (first < shape.m_pathCount && shape.m_list[first].m_estimatedPointCount < 2)
         {
@@ -80,7 +109,6 @@ public partial class Tesselator : Array<Vector2>
             if (shape.m_list[il].m_estimatedPointCount > 1) m_polygons.m_data[m_polygonCount++].set(shape, il, this);
             else forgetIndices(shape, il);
         }
-        return m_raster;
     }
 
     // A sub-path that is not flattened has no buffer vertices: its edges must not keep the
@@ -142,6 +170,9 @@ public partial class Tesselator : Array<Vector2>
             }
             else if (p.m_type == Polygon.Type.OVERLAP && p.m_area == p)
             {
+                int total = 0;
+                for (Polygon? q = p; q != null; q = q.m_nArea) total += q.m_vlength;
+                if (refuse(p, total)) continue;
                 for (Polygon? q = p; q != null; q = q.m_nArea) m_tessLib.AddContour(m_data, q.m_vbegin, q.m_vlength, false);
                 m_tessLib.Tessellate2(winding, raster);
             }
@@ -164,6 +195,7 @@ public partial class Tesselator : Array<Vector2>
             raster.addConvex(m_data, p.m_vbegin, p.m_vlength, sign);
             return;
         }
+        if (refuse(p, p.m_vlength)) return;
         if (flag != TessFlag.INTERSECTS)
         {
             int vertexCount = raster.vertices.length, contourCount = raster.contours.length;
@@ -177,6 +209,18 @@ public partial class Tesselator : Array<Vector2>
         }
         m_tessLib.AddContour(m_data, p.m_vbegin, p.m_vlength, false);
         m_tessLib.Tessellate2(winding, raster);
+    }
+
+    // A fill too big for the slow routes is left out (its stroke is still drawn).
+    bool refuse(Polygon p, int vertices)
+    {
+        if (vertices <= MaxVertices) return false;
+        if (!ReferenceEquals(p.m_path, m_lastRefused))
+        {
+            m_lastRefused = p.m_path;
+            Peliaro.Engine.Log.Warning($"A vector fill of {vertices} crossing or concave vertices is past the limit of {MaxVertices}: it is not filled");
+        }
+        return true;
     }
 
     internal TessFlag getTessFlag(Polygon poly, ref int sign)

@@ -1,4 +1,4 @@
-// An "ellipse" element: centre (y flipped as read) and two radii.
+// An "ellipse" element: centre (y flipped as read, or the top when missing) and two radii.
 using System.Numerics;
 
 namespace Peliaro.Graphics;
@@ -8,7 +8,12 @@ public class SVGEllipse : SVGShape
     public Vector2 m_center;
     public Vector2 m_radius;
 
-    public SVGEllipse(SVGNode? parent, int nodeName) : base(parent, nodeName) => m_attributeParser = EllipseAttributeParser.Instance;
+    // A missing cy is 0 from the top, so it starts flipped like a value read.
+    public SVGEllipse(SVGNode? parent, int nodeName) : base(parent, nodeName)
+    {
+        m_attributeParser = EllipseAttributeParser.Instance;
+        m_center.Y = H;
+    }
 
     protected override void buildPath()
     {

@@ -1,4 +1,4 @@
-// A "line" element: two end points (y flipped as read).
+// A "line" element: two end points (y flipped as read, or the top when missing).
 using System.Numerics;
 
 namespace Peliaro.Graphics;
@@ -8,7 +8,12 @@ public class SVGLine : SVGShape
     public Vector2 m_p1;
     public Vector2 m_p2;
 
-    public SVGLine(SVGNode? parent, int nodeName) : base(parent, nodeName) => m_attributeParser = LineAttributeParser.Instance;
+    // A missing y1 or y2 is 0 from the top, so each starts flipped like a value read.
+    public SVGLine(SVGNode? parent, int nodeName) : base(parent, nodeName)
+    {
+        m_attributeParser = LineAttributeParser.Instance;
+        m_p1.Y = m_p2.Y = H;
+    }
 
     protected override void buildPath()
     {

@@ -1,8 +1,8 @@
 // A tween that is also the controller of its child tweens: each render at time T renders every
 // child, oldest first, at T through the child's computeSynchTime, then raises its own UPDATE.
-// Children never take steps of their own while they belong to it, and they go with it: when the
-// timeline is destroyed (auto-kill included) its children are destroyed too, instead of lingering
-// frozen and unreachable.
+// Children never take steps of their own while they belong to it.
+// Decided: children go with their timeline: when it is destroyed (auto-kill included) they are
+// destroyed too, instead of lingering attached to it, frozen and unreachable.
 
 namespace Peliaro.Toolkit;
 

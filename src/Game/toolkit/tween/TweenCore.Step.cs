@@ -3,6 +3,9 @@
 // end (COMPLETE, REVERSE_COMPLETE) rendered by one step is raised at the start of the next.
 // A tween whose destruction was requested (Kill, a handle, auto-kill, its object destroyed) takes
 // no further step and raises nothing, although it stays linked until the end of the frame.
+// Decided: a timeline child is rendered at a time held inside its span (0 to its duration), so a
+// child that the timeline's step carries past an end rests exactly on that end's values instead
+// of the ease extrapolated beyond it.
 using Peliaro.Engine;
 
 namespace Peliaro.Toolkit;
@@ -143,8 +146,7 @@ public abstract partial class TweenCore
 
     /// <summary>
     /// Renders this timeline child at its timeline's time t, raising START, COMPLETE, REVERSE and
-    /// REVERSE_COMPLETE as t crosses the child's span. The time shown is kept inside the span, so
-    /// a child that the timeline's step carries past an end rests exactly on that end's values.
+    /// REVERSE_COMPLETE as t crosses the child's span.
     /// </summary>
     public virtual void computeSynchTime(float t)
     {

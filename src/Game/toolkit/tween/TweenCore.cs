@@ -2,6 +2,9 @@
 // property items and seven event handlers. This file holds its state and playback control; the
 // step is in TweenCore.Step.cs. Invariant: a tween is in at most one controller list, linked
 // through m_prev (older) and m_next (newer), and the controller's slot holds the newest.
+// Decided: Restart(), Restart(d, r) and Stop drop an end event (COMPLETE, REVERSE_COMPLETE)
+// still pending from the play they end (rewind clears it): raised after them, it would announce
+// the end of a play that is just beginning, or of one that was stopped.
 using Peliaro.Engine;
 
 namespace Peliaro.Toolkit;
@@ -79,8 +82,6 @@ public abstract partial class TweenCore : Behaviour
 
     public void ToggleReverse() => activate(m_direction < 0f ? 1f : -1f);
 
-    // A restart begins a new play, so an end event still pending from the old play is dropped:
-    // raised afterwards it would announce the end of a play that is just beginning.
     public void Restart()
     {
         m_remainDelay = m_delay;

@@ -53,8 +53,8 @@ public class SimpleButton : Behaviour, IPointerClickHandler, IPointerDownHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        // A button whose touch is off does nothing, click included.
-        if (!m_touchEnabled) return;
+        // Whatever the touch flag: touch off blocks new presses only, and owners that turn
+        // it off may still rely on the click (the press button checks its own states).
         m_onClick?.Invoke(new ButtonEvent(ButtonEvent.Type.CLICK, this));
     }
 

@@ -164,15 +164,17 @@ public class HilighterTests
         var f = new Fixture(3);
         f.Mark();
         f.Hilighter.start(f.Items[0], 1f);
+        var other = new Fixture(1);
+        other.Hilighter.start(other.Items[0], 1f);
         f.Hilighter.remove(f.Items[0]);
+        // An item of another highlighter is ignored: both schedules and both lists stay whole.
+        f.Hilighter.remove(other.Items[0]);
         Assert.True(f.Hilighter.isRunning);
+        Assert.True(other.Hilighter.isRunning);
         f.Run(world, 1.1f);
         Assert.Equal(new[] { 2 }, f.Pulses.ConvertAll(p => p.Item));
-
-        // an item of another highlighter is ignored
-        var other = new Fixture(1);
-        f.Hilighter.remove(other.Items[0]);
-        Assert.True(other.Hilighter.isRunningOrIdle());
+        other.Hilighter.remove(other.Items[0]);
+        Assert.False(other.Hilighter.isRunning);
     }
 
     [Fact]
@@ -217,9 +219,4 @@ public class HilighterTests
         f.Run(world, 3f);
         Assert.Equal(new[] { 0, 1, 2, 1, 2 }, f.Pulses.ConvertAll(p => p.Item).GetRange(0, 5));
     }
-}
-
-internal static class HilighterTestExtensions
-{
-    public static bool isRunningOrIdle(this HilightItem.Hilighter h) => h.isRunning || !h.enabled;
 }

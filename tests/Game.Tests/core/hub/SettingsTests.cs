@@ -19,7 +19,7 @@ public class SettingsTests
         Assert.Equal(1f, settings.sucsessColor.a);
         Assert.Equal("sd_global_success", settings.sucsessSoundEffect!.name);
         Assert.Equal("sd_global_fail", settings.failSoundEffect!.name);
-        Assert.Empty(settings.rewardStyles);
+        Assert.Equal(("étoile", "étoiles"), (settings.rewardStyles[0].singleLabel, settings.rewardStyles[0].multipleLabel));
         Assert.Contains("Internet", settings.DialogConnectivityErrorMessage);
         Assert.NotEmpty(settings.DialogMicrophoneDetectionErrorMessage);
         Assert.NotEmpty(settings.DialogGenericErrorMessage);

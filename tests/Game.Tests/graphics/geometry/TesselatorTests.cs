@@ -288,6 +288,54 @@ public class TesselatorTests
         Assert.Equal(80, MeshProbe.Area(mesh, 1), 2);
     }
 
+    // Arcs of near-zero radii between far points: each becomes a half circle of thousands of
+    // vertices, and together they cross everywhere.
+    static void TinyArcs(Path path)
+    {
+        var random = new System.Random(3);
+        var d = new System.Text.StringBuilder("M 50000 50000");
+        for (int i = 0; i < 20; i++) d.Append($" A 0.00001 0.000001 0 0 1 {random.Next(100_000)} {random.Next(100_000)}");
+        d.Append(" Z");
+        SVGPath.Parse(path, d.ToString(), 0, d.Length, 0);
+    }
+
+    // A figure eight of straight edges with more vertices than a crossing fill may take.
+    static void LongFigureEight(Path path)
+    {
+        const int n = Tesselator.MaxVertices + 100;
+        path.moveTo(V(0, 0));
+        for (int i = 1; i < n; i++)
+        {
+            float t = i * MathF.Tau / n;
+            path.lineTo(V(10_000 * MathF.Sin(t), 5000 * MathF.Sin(2 * t)));
+        }
+        path.close();
+    }
+
+    public static TheoryData<string, Action<Path>, string, bool> OverBudget => new()
+    {
+        { "curves flatten coarser", TinyArcs, "they are drawn coarser", true },
+        { "long crossing ring is left unfilled", LongFigureEight, "it is not filled", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverBudget))]
+    public void PathsPastTheVertexBudgetStayCheapAndAreReportedOnce(string name, Action<Path> build, string message, bool filled)
+    {
+        using var world = new TestWorld();
+        var path = new Path();
+        build(path);
+        RasterMesh mesh = Fill(path, FillRule.EVEN_ODD);
+        Assert.True(Tesselator.Instance.length <= Tesselator.MaxVertices || !filled, $"{name}: {Tesselator.Instance.length} vertices");
+        Assert.Equal(filled, mesh.subMeshes[0].length > 0);
+        MeshProbe.AssertWellFormed(mesh);
+        Fill(path, FillRule.EVEN_ODD);
+        Assert.Single(world.LogLines, l => l.Message.Contains(message, StringComparison.Ordinal));
+        // The stroke does not depend on the fill's budget.
+        Stroke(path, mesh, 0, 2, LineJoint.BEVEL, LineCap.NONE);
+        Assert.True(mesh.subMeshes[1].length > 0, name);
+    }
+
     [Fact]
     public void ChannelsStayInStepWhenTheTessellatorAddsVertices()
     {

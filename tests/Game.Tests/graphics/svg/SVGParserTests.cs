@@ -48,6 +48,11 @@ public class SVGParserTests
         new("circle", "<circle id='s' cx='50' cy='30' r='10'/>", new(40, 60, 60, 80), PaintFlag.BOTH),
         new("ellipse", "<ellipse id='s' cx='50' cy='50' rx='20' ry='10'/>", new(30, 40, 70, 60), PaintFlag.BOTH),
         new("line", "<line id='s' x1='0' y1='0' x2='10' y2='20'/>", new(0, 80, 10, 100), PaintFlag.STROKE),
+        // What SVG leaves out is 0 from the top.
+        new("circle without cy", "<circle id='s' cx='50' r='10'/>", new(40, 90, 60, 110), PaintFlag.BOTH),
+        new("ellipse without cy", "<ellipse id='s' cx='50' rx='20' ry='10'/>", new(30, 90, 70, 110), PaintFlag.BOTH),
+        new("line without y1", "<line id='s' x1='0' x2='10' y2='20'/>", new(0, 80, 10, 100), PaintFlag.STROKE),
+        new("line without y2", "<line id='s' x1='0' y1='20' x2='10'/>", new(0, 80, 10, 100), PaintFlag.STROKE),
         new("polyline", "<polyline id='s' points='0,0 10,0 10,10'/>", new(0, 90, 10, 100), PaintFlag.BOTH),
         new("polygon", "<polygon id='s' points='0 0, 10 0, 10 10'/>", new(0, 90, 10, 100), PaintFlag.BOTH),
         new("path", "<path id='s' d='M10 10 L20 10 L20 20 Z'/>", new(10, 80, 20, 90), PaintFlag.BOTH),

@@ -141,12 +141,13 @@ public class EasingTests
         Assert.True(Easing.BounceOut(0.35f, 0f, 1f, 1f) < 0.95f);
     }
 
+    // Stored numbers outside the enum give the nearest end: BackIn at 0.25 is -0.0641365,
+    // Linear is 0.25.
     [Theory]
-    [InlineData(-1, Ease.BackIn)]
-    [InlineData(0, Ease.BackIn)]
-    [InlineData(13, Ease.BounceOut)]
-    [InlineData(18, Ease.Linear)]
-    [InlineData(25, Ease.Linear)]
-    public void Get_clamps_the_curve_number(int number, Ease expected)
-        => Assert.Same(Easing.Get(expected), Easing.Get((Ease)number));
+    [InlineData(-1, -6.4136563e-02f)]
+    [InlineData(int.MinValue, -6.4136563e-02f)]
+    [InlineData(19, 0.25f)]
+    [InlineData(int.MaxValue, 0.25f)]
+    public void Get_gives_the_nearest_curve_for_numbers_outside_the_enum(int number, float atQuarter)
+        => Assert.Equal(atQuarter, Easing.Get((Ease)number)(0.25f, 0f, 1f, 1f), Tolerance);
 }

@@ -191,16 +191,20 @@ public class TweenPropertyTests
     }
 
     [Fact]
-    public void An_euler_tween_runs_through_the_authored_angles()
+    public void Euler_tweens_start_from_the_angle_read_in_0_to_360_and_take_a_quarter_turn()
     {
         using var world = new TestWorld();
         var go = new GameObject("o");
-        go.transform.localEulerAngles = new Vector3(0f, 0f, -10f);
-        var tween = Tween.To(go, 1f, TweenCore.LocEulers(0f, 0f, 10f));
-        tween.GotoAndStop(0.25f);
-        Assert.Equal(-5f, go.transform.localEulerAngles.Z, 3);
-        tween.GotoAndStop(1f);
-        Assert.Equal(10f, go.transform.localEulerAngles.Z, 3);
+        go.transform.localEulerAngles = new Vector3(0f, 270f, 0f);
+        var open = Tween.To(go, 1f, TweenCore.LocEulers(0f, 360f, 0f));
+        open.GotoAndStop(0.5f);
+        Assert.Equal(315f, go.transform.localEulerAngles.Y, 3);
+        open.GotoAndStop(1f);
+        Assert.Equal(0f, go.transform.localEulerAngles.Y, 3);
+
+        var close = Tween.To(go, 1f, TweenCore.LocEulers(0f, -90f, 0f));
+        close.GotoAndStop(0.5f);
+        Assert.Equal(315f, go.transform.localEulerAngles.Y, 3);
     }
 
     [Fact]

@@ -78,8 +78,7 @@ public class WheelViewTests
         UiFixture.Release(world);
         world.StepUntil(() => changes > 0, 200);
         world.Step(30);
-        Assert.True(title.Length > 0);
-        Assert.Equal(1, changes);
+        Assert.Equal($"{title}: 1", $"{title}: {changes}");
         Assert.Equal(settled, wheel.selectedIndex);
         Assert.Equal(Months[settled], Field(wheel, Rows(wheel) / 2).text);
         Assert.Equal(0f, wheel.transform.Find(WheelView.CONTAINER)!.localPosition.Y, 3);
