@@ -3,6 +3,7 @@
 //   --frames N          stop after N frames
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
 //   --size WxH          window size in pixels (default 1280x720)
+//   --frame-times       print what frames cost (percentiles) at exit, for development
 //   --step SECONDS      advance the clock by this much every frame instead of the real time
 //                       between frames, so a screenshot shows the same moment on every machine
 using System.Globalization;
@@ -36,21 +37,25 @@ if (first == null || Catalog.FindScene(first) == null)
 
 Backends.UseWindow("Peliaro", options.Width, options.Height);
 var window = Backends.Window;
+var frameTimes = options.FrameTimes ? new FrameTimes() : null;
 try
 {
     SceneManager.LoadScene(first);
     double last = window.Now, clock = 0;
     for (int frame = 0; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
+        frameTimes?.FrameBegins();
         window.BeginFrame();
         double now = window.Now;
         if (options.Step > 0f) Engine.Step(options.Step, clock += options.Step);
         else Engine.Step((float)(now - last), now);
         last = now;
+        frameTimes?.StepEnds();
         bool lastFrame = options.Frames >= 0 && frame == options.Frames - 1;
         if (lastFrame && options.Screenshot != null && !window.SaveScreenshot(options.Screenshot))
             Log.Error($"The screenshot could not be written to {options.Screenshot}.");
         window.EndFrame();
+        frameTimes?.FrameEnds();
     }
 }
 finally
@@ -58,5 +63,6 @@ finally
     Prefs.Save();
     Backends.Close();
     Log.CloseFile();
+    frameTimes?.Print(Console.Out);
 }
 return 0;

@@ -19,6 +19,9 @@ public static class ContentCatalog
         Catalog.AddScene(HubGallery.Name, HubGallery.Build);
         Catalog.AddScene(DialogGallery.Name, DialogGallery.Build);
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
+        Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
+        AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
+        Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));

@@ -27,9 +27,17 @@ public sealed class Shader : EngineObject
 
     internal object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// A program that draws exactly what this one draws when its "_MainTex" is the plain white
+    /// texture, without sampling it; null when the shader has none (content shaders).
+    /// </summary>
+    internal Shader? Untextured { get; init; }
+
     /// <summary>The shader of that name, or null (logged once) when it is neither built in nor in content.</summary>
-    public static Shader? Find(string name)
+    public static Shader? Find(string? name)
     {
+        // No name is a name that is not found, like any other.
+        name ??= "";
         if (ByName.TryGetValue(name, out var known)) return known;
         var shader = BuiltInShaders.Create(name) ?? Load(name);
         if (shader == null) Log.Error($"Shader '{name}' was not found.");
