@@ -1,7 +1,8 @@
 // Small builders for interface recipes: a full-screen canvas with its background, rectangles
-// placed by anchors or by centre, rounded sliced images and centred labels.
+// placed by anchors or by centre, rounded sliced images, centred labels and vector drawings.
 using System.Numerics;
 using Peliaro.Engine;
+using Peliaro.Graphics;
 
 namespace Peliaro.Content;
 
@@ -70,5 +71,46 @@ public static class UiRecipe
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         return label;
+    }
+
+    /// <summary>An image of a whole sprite, `size` wide and high, centred at (x, y).</summary>
+    public static Image Picture(Transform parent, string name, string sprite, float x, float y, float size)
+    {
+        var image = Box(parent, name, x, y, size, size).gameObject.AddComponent<Image>();
+        image.sprite = Resources.Load<Sprite>(sprite);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A vector drawing read from content, its frame's centre on the object's origin, so that it
+    /// is placed by its centre and scales about it. Null (logged) when the file is missing.
+    /// </summary>
+    public static SVGDocument? Drawing(Transform parent, string name, string path, float x, float y)
+    {
+        var asset = Resources.Load<TextAsset>(path);
+        if (asset == null)
+        {
+            Log.Error($"Drawing '{path}' is missing.");
+            return null;
+        }
+        var go = new GameObject(name, typeof(RectTransform), typeof(SVGDocument));
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(parent, false);
+        var doc = go.GetComponent<SVGDocument>()!;
+        doc.setSource(asset.text);
+        var half = rt.sizeDelta / 2f;
+        var places = new Vector3[rt.childCount];
+        for (int i = 0; i < places.Length; i++) places[i] = rt.GetChild(i).localPosition;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i < places.Length; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform child) continue;
+            child.anchorMin = child.anchorMax = new Vector2(0.5f, 0.5f);
+            child.localPosition = places[i] - new Vector3(half, 0f);
+        }
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = new Vector2(x, y);
+        return doc;
     }
 }
