@@ -1,6 +1,8 @@
 // One frame of an interface of 2,000 images (a third of them sliced) and 200 texts on an overlay
-// canvas, drawn through the headless recording backend: a still frame (batch reused), a frame
-// where one image changes colour (batch rebuilt), and building the canvas from nothing.
+// canvas, beside a second canvas of the same, drawn through the headless recording backend: a
+// still frame (the floor: batches reused), a frame where one image of the first canvas changes
+// colour (its vertices rewritten in place, the other canvas untouched), and building a canvas
+// from nothing.
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Peliaro.Engine;
@@ -21,10 +23,11 @@ public class CanvasBenchmark
         Engine.Engine.Reset();
         Backends.UseHeadless(1280, 720);
         _changing = BuildCanvas();
+        BuildCanvas();
         for (int i = 0; i < 10; i++) Engine.Engine.Step(1f / 60f);
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void StillFrame() => Engine.Engine.Step(1f / 60f);
 
     [Benchmark]

@@ -1,4 +1,4 @@
-// One frame of the engine with many objects and routines, headless.
+// One frame of the engine with many routines, headless (updating objects: ComponentDispatchBenchmark).
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Peliaro.Engine;
@@ -8,11 +8,6 @@ namespace Peliaro.Bench;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private sealed class Spinner : Behaviour
-    {
-        protected internal override void Update() => transform.localPosition += new System.Numerics.Vector3(Time.deltaTime, 0, 0);
-    }
-
     private sealed class Host : Behaviour
     {
     }
@@ -20,16 +15,7 @@ public class FrameBenchmarks
     [Params(10_000)]
     public int Count;
 
-    [GlobalSetup(Target = nameof(FrameOfUpdatingObjects))]
-    public void SetUpObjects()
-    {
-        Engine.Engine.Reset();
-        Log.ToConsole = false;
-        for (int i = 0; i < Count; i++) new GameObject("spinner").AddComponent<Spinner>();
-        Engine.Engine.Step(1f / 60f);
-    }
-
-    [GlobalSetup(Target = nameof(FrameOfRoutines))]
+    [GlobalSetup]
     public void SetUpRoutines()
     {
         Engine.Engine.Reset();
@@ -43,9 +29,6 @@ public class FrameBenchmarks
     {
         while (true) yield return null;
     }
-
-    [Benchmark]
-    public void FrameOfUpdatingObjects() => Engine.Engine.Step(1f / 60f);
 
     [Benchmark]
     public void FrameOfRoutines() => Engine.Engine.Step(1f / 60f);

@@ -1,14 +1,15 @@
 // The command line of the game.
 namespace Peliaro.App;
 
-internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, string? Error)
+internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, bool FrameTimes, string? Error)
 {
-    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT]";
+    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times]";
 
     public static AppOptions Parse(string[] args)
     {
         string? scene = null, screenshot = null;
         int frames = -1, width = 1280, height = 720;
+        bool frameTimes = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -30,13 +31,16 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 64 || height < 64)
                         return Fail("--size needs WIDTHxHEIGHT, at least 64x64");
                     break;
+                case "--frame-times":
+                    frameTimes = true;
+                    break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
             }
         }
         if (screenshot != null && frames < 0) return Fail("--screenshot needs --frames");
-        return new AppOptions(scene, frames, screenshot, width, height, null);
+        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, null);
     }
 
-    private static AppOptions Fail(string error) => new(null, -1, null, 0, 0, error);
+    private static AppOptions Fail(string error) => new(null, -1, null, 0, 0, false, error);
 }

@@ -3,6 +3,7 @@
 //   --frames N          stop after N frames
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
 //   --size WxH          window size in pixels (default 1280x720)
+//   --frame-times       print what frames cost (percentiles) at exit, for development
 using System.Globalization;
 using System.Reflection;
 using Peliaro.App;
@@ -34,20 +35,24 @@ if (first == null || Catalog.FindScene(first) == null)
 
 Backends.UseWindow("Peliaro", options.Width, options.Height);
 var window = Backends.Window;
+var frameTimes = options.FrameTimes ? new FrameTimes() : null;
 try
 {
     SceneManager.LoadScene(first);
     double last = window.Now;
     for (int frame = 0; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
+        frameTimes?.FrameBegins();
         window.BeginFrame();
         double now = window.Now;
         Engine.Step((float)(now - last), now);
         last = now;
+        frameTimes?.StepEnds();
         bool lastFrame = options.Frames >= 0 && frame == options.Frames - 1;
         if (lastFrame && options.Screenshot != null && !window.SaveScreenshot(options.Screenshot))
             Log.Error($"The screenshot could not be written to {options.Screenshot}.");
         window.EndFrame();
+        frameTimes?.FrameEnds();
     }
 }
 finally
@@ -55,5 +60,6 @@ finally
     Prefs.Save();
     Backends.Close();
     Log.CloseFile();
+    frameTimes?.Print(Console.Out);
 }
 return 0;

@@ -1,5 +1,6 @@
 // A fresh headless world per test: engine reset, empty catalogue, preferences in a temporary
-// folder, and a frame stepper on a fixed 60 Hz clock. Dispose resets again.
+// folder, random draws from a fixed seed, and a frame stepper on a fixed 60 Hz clock (or any
+// game and real time a test wants). Dispose resets again.
 using Peliaro.Engine;
 
 namespace Peliaro.TestSupport;
@@ -11,11 +12,12 @@ public sealed class TestWorld : IDisposable
     private readonly List<(LogLevel Level, string Message)> _log = new();
     private readonly string _dataDirectory;
 
-    public TestWorld(bool keepCatalog = false)
+    public TestWorld(bool keepCatalog = false, int seed = 1)
     {
         Engine.Engine.Reset();
         if (!keepCatalog) Catalog.Clear();
         Backends.UseHeadless();
+        Engine.Random.InitState(seed);
         _dataDirectory = Path.Combine(Path.GetTempPath(), "peliaro-tests-" + Guid.NewGuid().ToString("N"));
         Prefs.UseDirectory(_dataDirectory);
         Log.ToConsole = false;
@@ -33,6 +35,14 @@ public sealed class TestWorld : IDisposable
     {
         for (int i = 0; i < frames; i++) Engine.Engine.Step(seconds);
     }
+
+    /// <summary>One frame of `gameSeconds` (clamped as the engine clamps it) while `realSeconds` of real time pass.</summary>
+    public void StepClock(float gameSeconds, double realSeconds)
+        => Engine.Engine.Step(gameSeconds, Time.realtimeSinceStartupAsDouble + realSeconds);
+
+    /// <summary>Microphones named `devices` (none: no microphone) that deliver `signal(seconds)` on the game clock.</summary>
+    public void UseMicrophone(Func<double, float> signal, params string[] devices)
+        => Backends.UseGeneratedMicrophone(signal, devices);
 
     /// <summary>Steps until the condition holds, failing after `maxFrames`.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 10_000)

@@ -1,5 +1,6 @@
 // Loads clips by resource path: OGG Vorbis (NVorbis) or WAV, decoded whole into memory.
-// A file that cannot be decoded logs one error and loads as nothing.
+// A file that cannot be decoded logs one error and loads as nothing; an OGG file is checked
+// before the decoder sees it, and decoded no further than its packets can hold.
 using NVorbis;
 
 namespace Peliaro.Engine;
@@ -33,16 +34,19 @@ internal static class AudioClipLoader
 
     internal static AudioClip DecodeOgg(string name, string file)
     {
-        using var reader = new VorbisReader(file);
+        var bytes = File.ReadAllBytes(file);
+        long maxFrames = OggVorbisCheck.MaxFrames(bytes);
+        using var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
         int channels = reader.Channels;
         int rate = reader.SampleRate;
         if (channels < 1 || rate < 1) throw new InvalidDataException("no audio stream");
         // The header's length only sizes the first buffer, within reason: a damaged file may claim anything.
-        var samples = new List<float>((int)Math.Clamp(reader.TotalSamples * channels, 0, InitialCapacityLimit));
+        long maxSamples = maxFrames * channels;
+        var samples = new List<float>((int)Math.Clamp(Math.Min(reader.TotalSamples * channels, maxSamples), 0, InitialCapacityLimit));
         var chunk = new float[4096 * channels];
         int read;
-        while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
-            samples.AddRange(chunk.AsSpan(0, read));
+        while (samples.Count < maxSamples && (read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+            samples.AddRange(chunk.AsSpan(0, (int)Math.Min(read, maxSamples - samples.Count)));
         int frames = samples.Count / channels;
         var data = new float[frames * channels];
         samples.CopyTo(0, data, 0, data.Length);

@@ -76,8 +76,8 @@ internal static class WavReader
             var s = data.Slice(i * bytes, bytes);
             samples[i] = (format, bits) switch
             {
-                (FormatFloat, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
-                (FormatFloat, _) => (float)BinaryPrimitives.ReadDoubleLittleEndian(s),
+                (FormatFloat, 32) => Clamped(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                (FormatFloat, _) => Clamped((float)BinaryPrimitives.ReadDoubleLittleEndian(s)),
                 (_, 8) => (s[0] - 128) / 128f,
                 (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 (_, 24) => ((s[2] << 24 | s[1] << 16 | s[0] << 8) >> 8) / 8388608f,
@@ -86,4 +86,7 @@ internal static class WavReader
         }
         return samples;
     }
+
+    // Float data may hold anything; what plays must stay in range (NaN is silence).
+    private static float Clamped(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);
 }

@@ -1,5 +1,5 @@
 // The one place that picks the services: headless by default, the Raylib window when the
-// App opens one.
+// App opens one, a generated microphone when a test installs one.
 namespace Peliaro.Engine;
 
 public static class Backends
@@ -18,6 +18,13 @@ public static class Backends
         UseAudio(new SilentAudioOutput());
         Capture = new GeneratedCapture();
     }
+
+    /// <summary>
+    /// Test hook: microphones named `devices` whose samples are `signal(seconds since the
+    /// recording opened)` on the game clock; no names is a machine without microphones.
+    /// </summary>
+    public static void UseGeneratedMicrophone(Func<double, float> signal, params string[] devices)
+        => Capture = new GeneratedCapture(signal, devices);
 
     /// <summary>Opens the native window and uses it for drawing and the mouse.</summary>
     public static void UseWindow(string title, int width, int height)

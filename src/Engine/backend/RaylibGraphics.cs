@@ -23,7 +23,10 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         // Bytes the GL buffers hold; a changed mesh that still fits is written in place.
         public int VertexBytes, IndexBytes;
         public int Version = -1;
+        public int VertexVersion;
         public int[] Offsets = Array.Empty<int>();
+        // Sub-meshes whose every vertex is fully opaque; drawn untextured they need no blending.
+        public bool[] Opaque = Array.Empty<bool>();
     }
 
     private sealed class TextureHandle
@@ -135,10 +138,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
     {
         var m = Upload(mesh);
-        var s = Program(material.shader);
         int count = mesh.GetIndexCount(subMesh);
         if (count == 0) return;
+        var shader = material.shader;
+        bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
+        var s = Program(untextured ? shader.Untextured! : shader);
+        // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
+        bool blend = !(untextured && m.Opaque[subMesh] && IsOpaque(material));
         Rlgl.DrawRenderBatchActive();
+        if (!blend) Rlgl.DisableColorBlend();
         Rlgl.EnableShader(s.Id);
         // rlgl takes math-convention matrices; ours are row-vector, hence the transposes.
         if (s.Mvp >= 0) Rlgl.SetUniformMatrix(s.Mvp, Matrix4x4.Transpose(model * view * projection));
@@ -161,7 +169,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableShader();
+        if (!blend) Rlgl.EnableColorBlend();
     }
+
+    /// <summary>Whether the draw's main texture would be the default white one.</summary>
+    private static bool DrawsWhite(Material material, Texture? mainTexture)
+    {
+        if (mainTexture != null) return !mainTexture.IsAlive();
+        return !material.Properties.TryGetValue(MainTextureId, out var p) || p.Kind != MaterialPropertyKind.Texture || !p.Texture.IsAlive();
+    }
+
+    private static bool IsOpaque(Material material)
+        => material.Properties.TryGetValue(ColorId, out var p) && p.Kind == MaterialPropertyKind.Vector && p.Vector.W >= 1f;
 
     public void ReadPixels(Texture2D into)
     {
@@ -288,6 +307,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     }
 
     private static readonly int MainTextureId = Shader.PropertyToID(Material.MainTextureProperty);
+    private static readonly int ColorId = Shader.PropertyToID(Material.ColorProperty);
 
     private void SetZero(int loc, in MaterialProperty p)
     {
@@ -397,13 +417,23 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private MeshHandle Upload(Mesh mesh)
     {
         var handle = mesh.BackendHandle as MeshHandle;
-        if (handle != null && handle.Version == mesh.Version) return handle;
+        if (handle != null && handle.Version == mesh.Version)
+        {
+            if (handle.VertexVersion != mesh.VertexVersion) UploadRewritten(mesh, handle);
+            return handle;
+        }
         handle ??= new MeshHandle();
         handle.Version = mesh.Version;
-        if (handle.Offsets.Length != mesh.subMeshCount) handle.Offsets = new int[mesh.subMeshCount];
+        handle.VertexVersion = mesh.VertexVersion;
+        mesh.TakeRewritten();
+        if (handle.Offsets.Length != mesh.subMeshCount)
+        {
+            handle.Offsets = new int[mesh.subMeshCount];
+            handle.Opaque = new bool[mesh.subMeshCount];
+        }
 
         int vertexBytes = FillVertices(mesh);
-        int indexBytes = FillIndices(mesh, handle.Offsets);
+        int indexBytes = FillIndices(mesh, handle.Offsets, handle.Opaque);
         // A mesh that changes every frame (a moving canvas) keeps its buffers while it fits in them.
         if (handle.Vao != 0 && vertexBytes <= handle.VertexBytes && indexBytes <= handle.IndexBytes)
         {
@@ -422,11 +452,32 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return handle;
     }
 
+    /// <summary>Sends only the vertices rewritten in place; their opacity is looked at again.</summary>
+    private void UploadRewritten(Mesh mesh, MeshHandle handle)
+    {
+        int from = mesh.RewrittenFrom, to = mesh.RewrittenTo;
+        handle.VertexVersion = mesh.VertexVersion;
+        mesh.TakeRewritten();
+        if (to <= from) return;
+        FillVertices(mesh, from, to);
+        fixed (byte* vb = _vertexScratch) Rlgl.UpdateVertexBuffer(handle.Vbo, vb, (to - from) * VertexStride, from * VertexStride);
+        var colors = mesh.Colors;
+        for (int s = 0; s < handle.Opaque.Length; s++)
+        {
+            bool opaque = true;
+            foreach (int index in mesh.Indices(s)) opaque &= (uint)index >= (uint)colors.Length || Color.ToByte(colors[index].a) == 255;
+            handle.Opaque[s] = opaque;
+        }
+    }
+
     /// <summary>Packs the mesh's vertices into the scratch buffer; returns their size in bytes.</summary>
-    private int FillVertices(Mesh mesh)
+    private int FillVertices(Mesh mesh) => FillVertices(mesh, 0, mesh.vertexCount);
+
+    /// <summary>Packs vertices [from, to) into the start of the scratch buffer; returns the size of the whole mesh's in bytes.</summary>
+    private int FillVertices(Mesh mesh, int from, int to)
     {
         int n = mesh.vertexCount;
-        if (_vertexScratch.Length < Math.Max(n, 1) * VertexStride) _vertexScratch = new byte[Math.Max(n, 1) * VertexStride];
+        if (_vertexScratch.Length < Math.Max(to - from, 1) * VertexStride) _vertexScratch = new byte[Math.Max(to - from, 1) * VertexStride];
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         var uv = mesh.Uvs(0);
@@ -434,9 +485,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var uv3 = mesh.Uvs(2);
         fixed (byte* vb = _vertexScratch)
         {
-            for (int i = 0; i < n; i++)
+            for (int i = from; i < to; i++)
             {
-                float* f = (float*)(vb + i * VertexStride);
+                float* f = (float*)(vb + (i - from) * VertexStride);
                 f[0] = positions[i].X; f[1] = positions[i].Y; f[2] = positions[i].Z;
                 var a = i < uv.Length ? uv[i] : default;
                 var b = i < uv2.Length ? uv2[i] : default;
@@ -450,17 +501,23 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return Math.Max(n, 1) * VertexStride;
     }
 
-    /// <summary>Packs every sub-mesh's indices one after another; returns their size in bytes.</summary>
-    private int FillIndices(Mesh mesh, int[] offsets)
+    /// <summary>Packs every sub-mesh's indices one after another (noting which sub-meshes are opaque); returns their size in bytes.</summary>
+    private int FillIndices(Mesh mesh, int[] offsets, bool[] opaque)
     {
         int total = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
         if (_indexScratch.Length < Math.Max(total, 1)) _indexScratch = new uint[Math.Max(total, 1)];
-        int at = 0;
+        int at = 0, vertices = mesh.vertexCount;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             offsets[s] = at;
-            foreach (int index in mesh.Indices(s)) _indexScratch[at++] = (uint)index;
+            bool allOpaque = true;
+            foreach (int index in mesh.Indices(s))
+            {
+                _indexScratch[at++] = (uint)index;
+                allOpaque &= (uint)index < (uint)vertices && _vertexScratch[index * VertexStride + 39] == 255;
+            }
+            opaque[s] = allOpaque;
         }
         return Math.Max(total, 1) * sizeof(uint);
     }

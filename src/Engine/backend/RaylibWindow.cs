@@ -1,6 +1,8 @@
 // The native window through Raylib: resizable, 60 frames per second, the mouse as the one
 // touch. Raylib's screen is y-down; the pointer is flipped here, once (drawing uses y-up
 // projections of its own, so it needs no flip). The cameras clear the frame, not the window.
+// No multisampling: software GL pays for it on every pixel of every frame, and the vector
+// drawings bring their own anti-aliased fringe.
 using System.Numerics;
 using Raylib_cs;
 
@@ -13,7 +15,7 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
     public RaylibWindow(string title, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -5,11 +5,13 @@ namespace Peliaro.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    // An object keeps its transform for life; held here, an Update reaches it in one step.
+    private Transform? _transform;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException(
         $"{GetType().Name} is not attached: create components with GameObject.AddComponent.");
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => _transform ?? gameObject.transform;
 
     public override string name
     {
@@ -23,7 +25,11 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.transform;
+    }
 
     internal bool IsAttached => _gameObject != null;
 

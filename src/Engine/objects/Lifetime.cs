@@ -105,6 +105,7 @@ internal static class Lifetime
     {
         go.IsDestroyed = true;
         go.IsDestroyPending = false;
+        World.NoteDestroyed();
         go.ActiveInHierarchyCache = false;
         foreach (var c in go.Components)
         {
@@ -124,6 +125,7 @@ internal static class Lifetime
         }
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
+        World.NoteDestroyed();
         if (c.IsAttached) c.gameObject.DetachComponent(c);
     }
 

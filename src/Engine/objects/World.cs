@@ -9,6 +9,10 @@ internal static class World
     private static readonly List<Behaviour> LateUpdaters = new(256);
     private static readonly List<Behaviour> FixedUpdaters = new(64);
     private static readonly List<Behaviour> StartQueue = new(256);
+    // Whether a component was destroyed since the last compaction; most frames destroy nothing.
+    private static bool _destroyedSinceCompact;
+
+    public static void NoteDestroyed() => _destroyedSinceCompact = true;
 
     public static void Register(Behaviour b)
     {
@@ -46,15 +50,26 @@ internal static class World
         StartQueue.RemoveRange(kept, StartQueue.Count - kept);
     }
 
+    // The exception handler sits outside the tight loop: one that throws is logged and the walk
+    // goes on with the next behaviour.
     public static void RunUpdates()
     {
         int count = Updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = Updaters[i];
-            if (!b.Started || !b.EnabledInHierarchy || b.IsDestroyed) continue;
-            try { b.Update(); }
-            catch (Exception e) { Log.Error($"Update of {b.GetType().Name} on '{b.name}' threw: {e}"); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = Updaters[i];
+                    if (b.Started && b.EnabledInHierarchy && !b.IsDestroyed) b.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                var b = Updaters[i];
+                Log.Error($"Update of {b.GetType().Name} on '{b.name}' threw: {e}");
+            }
         }
     }
 
@@ -84,9 +99,19 @@ internal static class World
 
     public static void Compact()
     {
-        Updaters.RemoveAll(static b => b.IsDestroyed);
-        LateUpdaters.RemoveAll(static b => b.IsDestroyed);
-        FixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        if (!_destroyedSinceCompact) return;
+        _destroyedSinceCompact = false;
+        RemoveDestroyed(Updaters);
+        RemoveDestroyed(LateUpdaters);
+        RemoveDestroyed(FixedUpdaters);
+    }
+
+    private static void RemoveDestroyed(List<Behaviour> list)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     public static void Reset()
@@ -95,5 +120,6 @@ internal static class World
         LateUpdaters.Clear();
         FixedUpdaters.Clear();
         StartQueue.Clear();
+        _destroyedSinceCompact = false;
     }
 }

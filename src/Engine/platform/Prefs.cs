@@ -1,7 +1,9 @@
 // The preference store: integers, floats and strings by key, kept in one JSON file in the
-// user's data folder. Writes are atomic (temporary file, flush to disk, rename) and happen at
-// the end of any frame that changed a value, and on quit. A file that cannot be read is moved
-// aside under another name and reported; the game then starts from defaults.
+// user's data folder. Writes are atomic (temporary file, flush to disk, rename, folder synced)
+// and happen at the end of any frame that changed a value, and on quit. A file that cannot be
+// read (damaged, not readable, not a regular file) is never written over: it is moved aside
+// under a name of its own and reported, and the game starts from defaults; when it cannot even
+// be moved, nothing is saved for the rest of the run.
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -12,6 +14,9 @@ public static class Prefs
 {
     public const string FileName = "prefs.json";
 
+    // Far above what the game stores; a larger file is not the game's.
+    private const int MaxFileBytes = 32 * 1024 * 1024;
+
     private static readonly Dictionary<string, int> Ints = new();
     private static readonly Dictionary<string, float> Floats = new();
     private static readonly Dictionary<string, string> Strings = new();
@@ -19,6 +24,8 @@ public static class Prefs
     private static bool _loaded;
     private static bool _dirty;
     private static bool _lastSaveFailed;
+    // Set when an unreadable file could not be moved aside: saving would destroy it.
+    private static bool _fileProtected;
 
     /// <summary>PELIARO_DATA_DIR, else $XDG_DATA_HOME/peliaro, else ~/.local/share/peliaro.</summary>
     public static string DataDirectory => _directory ??= DefaultDirectory();
@@ -92,17 +99,18 @@ public static class Prefs
 
     internal static void SaveIfChanged()
     {
-        if (!_dirty) return;
+        if (!_dirty || _fileProtected) return;
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            var temporary = FilePath + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, Snapshot());
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+            // The rename itself lives in the folder: without this a power cut can undo it.
+            RegularFile.SyncFolder(DataDirectory);
             _dirty = false;
             _lastSaveFailed = false;
         }
@@ -147,19 +155,27 @@ public static class Prefs
         if (!ReferenceEquals(keep, Strings) && Strings.Remove(key)) _dirty = true;
     }
 
+    private static string TemporaryPath => FilePath + ".tmp";
+
     private static void Load()
     {
         var path = FilePath;
+        RemoveStaleTemporary();
         if (!File.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            var text = System.Text.Encoding.UTF8.GetString(RegularFile.ReadAll(path, MaxFileBytes));
+            var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (k, v) in Section(root, "ints")) Ints[k] = v!.GetValue<int>();
             foreach (var (k, v) in Section(root, "floats")) Floats[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
             foreach (var (k, v) in Section(root, "strings")) Strings[k] = v!.GetValue<string>();
         }
+        catch (FileNotFoundException)
+        {
+        }
         // A key written twice makes the object throw ArgumentException.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
+                                      or IOException or UnauthorizedAccessException or NullReferenceException)
         {
             Ints.Clear();
             Floats.Clear();
@@ -168,20 +184,42 @@ public static class Prefs
         }
     }
 
-    private static JsonObject Section(JsonObject root, string name)
-        => root[name] as JsonObject ?? (root.ContainsKey(name) ? throw new JsonException($"'{name}' is not an object") : new JsonObject());
-
-    private static void KeepAside(string path, string reason)
+    // A temporary file left by a write that was killed holds nothing the real file lacks.
+    private static void RemoveStaleTemporary()
     {
-        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
-            Log.Error($"Preferences in {path} could not be read ({reason}); kept as {aside}, starting from defaults.");
+            File.Delete(TemporaryPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences in {path} could not be read ({reason}) nor moved aside: {e.Message}");
+            Log.Warning($"A stale {TemporaryPath} could not be removed: {e.Message}");
+        }
+    }
+
+    private static JsonObject Section(JsonObject root, string name)
+        => root[name] as JsonObject ?? (root.ContainsKey(name) ? throw new JsonException($"'{name}' is not an object") : new JsonObject());
+
+    // Never over an earlier kept copy: two bad files in one second get two names.
+    private static void KeepAside(string path, string reason)
+    {
+        var stamp = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        try
+        {
+            for (int n = 1; ; n++)
+            {
+                var aside = n == 1 ? stamp : $"{stamp}-{n}";
+                if (File.Exists(aside) || Directory.Exists(aside)) continue;
+                File.Move(path, aside, overwrite: false);
+                Log.Error($"Preferences in {path} could not be read ({reason}); kept as {aside}, starting from defaults.");
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _fileProtected = true;
+            Log.Error($"Preferences in {path} could not be read ({reason}) nor moved aside ({e.Message}): " +
+                      "starting from defaults, and nothing is saved over it.");
         }
     }
 
@@ -193,6 +231,7 @@ public static class Prefs
         _loaded = false;
         _dirty = false;
         _lastSaveFailed = false;
+        _fileProtected = false;
     }
 
     private static string DefaultDirectory()

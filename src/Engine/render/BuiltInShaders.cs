@@ -40,9 +40,27 @@ internal static class BuiltInShaders
         }
         """;
 
+    // The same colour without the texture fetch, for draws whose texture is the plain white one:
+    // software GL pays for every sample on every pixel.
+    private const string UntexturedFragment = """
+        #version 330 core
+        in vec4 fragColor;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = fragColor * _Color;
+            if (c.a <= 0.002) discard;
+            finalColor = c;
+        }
+        """;
+
     public static Shader? Create(string name) => name switch
     {
-        Default or "UI/Default" => new Shader(name, DefaultVertex, DefaultFragment),
+        Default or "UI/Default" => new Shader(name, DefaultVertex, DefaultFragment)
+        {
+            Untextured = new Shader(name + " (untextured)", DefaultVertex, UntexturedFragment),
+        },
         _ => null,
     };
 }

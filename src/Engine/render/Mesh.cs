@@ -1,5 +1,6 @@
 // Triangle geometry: positions, float colours, up to three UV sets and sub-meshes of 32-bit
-// indices (any vertex count). Every change bumps Version so the backend uploads again; the
+// indices (any vertex count). Every change bumps Version so the backend uploads again, except
+// SetVertexRange, which rewrites some vertices in place and asks for only those to be sent; the
 // list setters copy without allocating once the capacity is reached.
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -27,6 +28,11 @@ public sealed class Mesh : EngineObject, IDisposable
     public int Version { get; private set; }
 
     internal object? BackendHandle { get; set; }
+
+    /// <summary>Bumped by SetVertexRange; vertices [RewrittenFrom, RewrittenTo) changed since the backend last took them.</summary>
+    internal int VertexVersion { get; private set; }
+    internal int RewrittenFrom { get; private set; } = int.MaxValue;
+    internal int RewrittenTo { get; private set; }
 
     public int vertexCount => _positions.Count;
 
@@ -94,6 +100,34 @@ public sealed class Mesh : EngineObject, IDisposable
     }
 
     public void SetColors(IReadOnlyList<Color> colors) => CopyInto(_colors, colors);
+
+    /// <summary>
+    /// Overwrites `positions.Length` vertices from `start` (every channel given); the count and the
+    /// triangles stay, so the backend rewrites only these. Bounds are not recalculated.
+    /// </summary>
+    public void SetVertexRange(int start, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<Vector2> uv0, ReadOnlySpan<Vector2> uv1, ReadOnlySpan<Vector2> uv2)
+    {
+        int n = positions.Length;
+        if (start < 0 || start + n > _positions.Count || colors.Length != n || uv0.Length != n || uv1.Length != n || uv2.Length != n
+            || _colors.Count != _positions.Count || _uv.Count != _positions.Count || _uv2.Count != _positions.Count || _uv3.Count != _positions.Count)
+            throw new ArgumentException("A vertex range must lie inside the mesh and give every channel for each of its vertices.");
+        positions.CopyTo(CollectionsMarshal.AsSpan(_positions).Slice(start));
+        colors.CopyTo(CollectionsMarshal.AsSpan(_colors).Slice(start));
+        uv0.CopyTo(CollectionsMarshal.AsSpan(_uv).Slice(start));
+        uv1.CopyTo(CollectionsMarshal.AsSpan(_uv2).Slice(start));
+        uv2.CopyTo(CollectionsMarshal.AsSpan(_uv3).Slice(start));
+        RewrittenFrom = Math.Min(RewrittenFrom, start);
+        RewrittenTo = Math.Max(RewrittenTo, start + n);
+        VertexVersion++;
+    }
+
+    /// <summary>The backend has sent every vertex (or the rewritten ones).</summary>
+    internal void TakeRewritten()
+    {
+        RewrittenFrom = int.MaxValue;
+        RewrittenTo = 0;
+    }
 
     /// <summary>Channel 0 is uv, 1 is uv2, 2 is uv3.</summary>
     public void SetUVs(int channel, IReadOnlyList<Vector2> uvs) => CopyInto(UvList(channel), uvs);

@@ -27,6 +27,12 @@ public sealed class Shader : EngineObject
 
     internal object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// A program that draws exactly what this one draws when its "_MainTex" is the plain white
+    /// texture, without sampling it; null when the shader has none (content shaders).
+    /// </summary>
+    internal Shader? Untextured { get; init; }
+
     /// <summary>The shader of that name, or null (logged once) when it is neither built in nor in content.</summary>
     public static Shader? Find(string name)
     {

@@ -1,8 +1,11 @@
 // The canvas batch: a depth-first walk of the canvas subtree in sibling order (active objects
 // only) that records each enabled graphic with its inherited group alpha, raycast blocking and
 // clipping, then one vertex stream in canvas-local space cut into draw ranges wherever the
-// texture, material, clip or stencil state changes. Rebuilt only when CanvasUpdates moved.
+// texture, material, clip or stencil state changes. Rebuilt only when its structure changed
+// (CanvasUpdates); a graphic whose mesh changed but kept its vertex count and triangles is
+// rewritten in place, and only its vertices are uploaded again.
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Peliaro.Engine;
 
@@ -23,6 +26,12 @@ internal struct CanvasEntry
     public int StencilDepth;
     public CanvasStencil Stencil;
     public bool WritesColor;
+    // Where its vertices went in the batch: the range, the first vertex and index, and how many.
+    public int Range;
+    public int VertexStart;
+    public int VertexCount;
+    public int IndexStart;
+    public int IndexCount;
 }
 
 /// <summary>A clipping ancestor: a RectMask2D (scissor) or a Mask (stencil); both clip raycasts.</summary>
@@ -46,6 +55,13 @@ internal struct CanvasDrawRange
 public sealed partial class Canvas
 {
     private int _builtVersion;
+    private int _changes = 1;
+    private int _builtChanges;
+    // Bumped by every full build, so the draw knows to upload the whole mesh.
+    private int _batchRevision;
+    private readonly List<Graphic> _changedGraphics = new();
+    // Vertices rewritten in place since the last upload: [from, to).
+    private int _rewrittenFrom = int.MaxValue, _rewrittenTo;
     internal readonly List<CanvasEntry> Entries = new();
     internal readonly List<ClipNode> Clips = new();
     internal readonly List<CanvasDrawRange> Ranges = new();
@@ -57,14 +73,56 @@ public sealed partial class Canvas
     // One index list per draw range (pooled: the pool only grows).
     internal readonly List<List<int>> RangeIndices = new();
 
+    internal void MarkBatchChanged() => _changes++;
+
+    internal void MarkGraphicChanged(Graphic graphic)
+    {
+        if (graphic.QueuedIn == this) return;
+        graphic.QueuedIn = this;
+        _changedGraphics.Add(graphic);
+    }
+
     internal void EnsureBatch()
     {
-        if (_builtVersion == CanvasUpdates.Version) return;
+        bool rebuild = _builtVersion != CanvasUpdates.Version || _builtChanges != _changes;
+        for (int i = 0; i < _changedGraphics.Count && !rebuild; i++) rebuild = !RewriteInPlace(_changedGraphics[i]);
+        for (int i = 0; i < _changedGraphics.Count; i++) _changedGraphics[i].QueuedIn = null;
+        _changedGraphics.Clear();
+        if (!rebuild) return;
         Entries.Clear();
         Clips.Clear();
         Walk(transform, 1f, true, -1, 0);
         BuildVertices();
         _builtVersion = CanvasUpdates.Version;
+        _builtChanges = _changes;
+        _batchRevision++;
+        _rewrittenFrom = int.MaxValue;
+        _rewrittenTo = 0;
+    }
+
+    /// <summary>Writes a changed graphic's new vertices over its old ones; false when the batch must be built again instead.</summary>
+    private bool RewriteInPlace(Graphic graphic)
+    {
+        int e = graphic.BatchEntry;
+        if (graphic.BatchCanvas != this || e >= Entries.Count || Entries[e].Graphic != graphic)
+            // A graphic that is not drawn changes nothing on screen; switching it on rebuilds.
+            return !graphic.isActiveAndEnabled;
+        var entry = Entries[e];
+        var mesh = graphic.GetMesh();
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        bool empty = vertices.Length == 0 || indices.Length == 0;
+        if (entry.VertexCount == 0) return empty;
+        if (vertices.Length != entry.VertexCount || indices.Length != entry.IndexCount) return false;
+        var range = Ranges[entry.Range];
+        if (graphic.mainTexture != range.Texture || graphic.material != range.Material) return false;
+        var batchIndices = RangeIndices[entry.Range];
+        for (int i = 0; i < indices.Length; i++)
+            if (batchIndices[entry.IndexStart + i] != BatchIndex(indices[i], vertices.Length, entry.VertexStart)) return false;
+        WriteVertices(entry, vertices, CanvasFromWorld());
+        _rewrittenFrom = Math.Min(_rewrittenFrom, entry.VertexStart);
+        _rewrittenTo = Math.Max(_rewrittenTo, entry.VertexStart + vertices.Length);
+        return true;
     }
 
     private void Walk(Transform t, float alpha, bool blocks, int clip, int depth)
@@ -144,16 +202,18 @@ public sealed partial class Canvas
         Uv1.Clear();
         Uv2.Clear();
         Ranges.Clear();
-        Matrix4x4.Invert(transform.localToWorldMatrix, out var canvasFromWorld);
+        var canvasFromWorld = CanvasFromWorld();
         for (int e = 0; e < Entries.Count; e++)
         {
             var entry = Entries[e];
+            entry.Graphic.BatchCanvas = this;
             if (entry.Stencil == CanvasStencil.Pop)
             {
                 // Popping a shape mask redraws the shape the push kept; it needs no vertices.
                 AddRange(entry, ScissorOf(entry.Clip)).Clear();
                 continue;
             }
+            entry.Graphic.BatchEntry = e;
             var mesh = entry.Graphic.GetMesh();
             var vertices = mesh.Vertices;
             var indices = mesh.Indices;
@@ -163,27 +223,56 @@ public sealed partial class Canvas
                 if (entry.Stencil == CanvasStencil.Push) AddRange(entry, ScissorOf(entry.Clip)).Clear();
                 continue;
             }
-            var m = entry.Graphic.transform.localToWorldMatrix * canvasFromWorld;
-            int baseVertex = Positions.Count;
-            var tint = entry.Graphic.Tint;
-            tint.a *= entry.Alpha;
-            for (int i = 0; i < vertices.Length; i++)
-            {
-                ref readonly var v = ref vertices[i];
-                Positions.Add(Vector3.Transform(v.position, m));
-                Colors.Add(v.color * tint);
-                Uv0.Add(v.uv0);
-                Uv1.Add(v.uv1);
-                Uv2.Add(v.uv2);
-            }
             var target = RangeFor(entry);
-            for (int i = 0; i < indices.Length; i++)
-            {
-                int index = indices[i];
-                target.Add((uint)index < (uint)vertices.Length ? baseVertex + index : baseVertex);
-            }
+            entry.Range = Ranges.Count - 1;
+            entry.VertexStart = Positions.Count;
+            entry.VertexCount = vertices.Length;
+            entry.IndexStart = target.Count;
+            entry.IndexCount = indices.Length;
+            Entries[e] = entry;
+            int count = Positions.Count + vertices.Length;
+            CollectionsMarshal.SetCount(Positions, count);
+            CollectionsMarshal.SetCount(Colors, count);
+            CollectionsMarshal.SetCount(Uv0, count);
+            CollectionsMarshal.SetCount(Uv1, count);
+            CollectionsMarshal.SetCount(Uv2, count);
+            WriteVertices(entry, vertices, canvasFromWorld);
+            for (int i = 0; i < indices.Length; i++) target.Add(BatchIndex(indices[i], vertices.Length, entry.VertexStart));
         }
     }
+
+    private Matrix4x4 CanvasFromWorld()
+    {
+        Matrix4x4.Invert(transform.localToWorldMatrix, out var canvasFromWorld);
+        return canvasFromWorld;
+    }
+
+    /// <summary>A graphic's vertices in canvas space, with its tint and group alpha, over its slots in the batch.</summary>
+    private void WriteVertices(in CanvasEntry entry, ReadOnlySpan<UIVertex> vertices, in Matrix4x4 canvasFromWorld)
+    {
+        var m = entry.Graphic.transform.localToWorldMatrix * canvasFromWorld;
+        var tint = entry.Graphic.Tint;
+        tint.a *= entry.Alpha;
+        int n = vertices.Length;
+        var positions = CollectionsMarshal.AsSpan(Positions).Slice(entry.VertexStart, n);
+        var colors = CollectionsMarshal.AsSpan(Colors).Slice(entry.VertexStart, n);
+        var uv0 = CollectionsMarshal.AsSpan(Uv0).Slice(entry.VertexStart, n);
+        var uv1 = CollectionsMarshal.AsSpan(Uv1).Slice(entry.VertexStart, n);
+        var uv2 = CollectionsMarshal.AsSpan(Uv2).Slice(entry.VertexStart, n);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            positions[i] = Vector3.Transform(v.position, m);
+            colors[i] = v.color * tint;
+            uv0[i] = v.uv0;
+            uv1[i] = v.uv1;
+            uv2[i] = v.uv2;
+        }
+    }
+
+    // An index outside the graphic's own vertices falls back to its first one.
+    private static int BatchIndex(int index, int vertexCount, int baseVertex)
+        => (uint)index < (uint)vertexCount ? baseVertex + index : baseVertex;
 
     /// <summary>The index list to append to: the last range when its state matches, else a new one.</summary>
     private List<int> RangeFor(in CanvasEntry entry)

@@ -1,9 +1,12 @@
 // Drawing canvases through Graphics (the render pipeline's canvas pass): right after a camera,
 // the canvases it draws, by sort order, with its view, projection, pixel rect and target (camera
 // canvases, and world canvases through their camera, else the main one); after every camera,
-// the overlays in screen pixels (also camera canvases without a live camera). The batch mesh is uploaded only when the batch was rebuilt; each draw range is one
+// the overlays in screen pixels (also camera canvases without a camera). The batch mesh is
+// uploaded whole only when the batch was rebuilt, and only its rewritten vertices when graphics
+// were rewritten in place; each draw range is one
 // sub-mesh, with its scissor (rect masks) and stencil (shape masks) around it.
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Peliaro.Engine;
 
@@ -14,7 +17,7 @@ public sealed partial class Canvas
     private static Material? _defaultUIMaterial;
     private static readonly Vector3[] Corners = new Vector3[4];
     private Mesh? _batchMesh;
-    private int _uploadedVersion;
+    private int _uploadedRevision;
 
     /// <summary>The material of graphics without their own ("UI/Default").</summary>
     public static Material defaultUIMaterial
@@ -47,13 +50,16 @@ public sealed partial class Canvas
         Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
     }
 
-    // A world canvas with no camera to see it has nothing to be drawn through.
-    private bool HasNoView(Camera? camera) => camera == null && _renderMode == RenderMode.WorldSpace;
+    // A world canvas with no camera, or a camera canvas whose camera is switched off, has
+    // nothing to be drawn through (a camera canvas without any camera is an overlay).
+    private bool HasNoView(Camera? camera)
+        => camera == null && (_renderMode == RenderMode.WorldSpace || (_renderMode == RenderMode.ScreenSpaceCamera && _worldCamera.IsAlive()));
 
     private void Draw(Camera? cam)
     {
         EnsureBatch();
-        if (_uploadedVersion != _builtVersion || !_batchMesh.IsAlive()) Upload();
+        if (_uploadedRevision != _batchRevision || !_batchMesh.IsAlive()) Upload();
+        else if (_rewrittenTo > _rewrittenFrom) UploadRewritten();
         if (Ranges.Count == 0) return;
         SetUpView(cam);
         var mesh = _batchMesh!;
@@ -142,7 +148,18 @@ public sealed partial class Canvas
         mesh.SetUVs(2, Uv2);
         mesh.subMeshCount = Math.Max(1, Ranges.Count);
         for (int r = 0; r < Ranges.Count; r++) mesh.SetTriangles(RangeIndices[r], r);
-        _uploadedVersion = _builtVersion;
+        _uploadedRevision = _batchRevision;
+        _rewrittenFrom = int.MaxValue;
+        _rewrittenTo = 0;
+    }
+
+    private void UploadRewritten()
+    {
+        int from = _rewrittenFrom, count = _rewrittenTo - _rewrittenFrom;
+        _batchMesh!.SetVertexRange(from, CollectionsMarshal.AsSpan(Positions).Slice(from, count), CollectionsMarshal.AsSpan(Colors).Slice(from, count),
+            CollectionsMarshal.AsSpan(Uv0).Slice(from, count), CollectionsMarshal.AsSpan(Uv1).Slice(from, count), CollectionsMarshal.AsSpan(Uv2).Slice(from, count));
+        _rewrittenFrom = int.MaxValue;
+        _rewrittenTo = 0;
     }
 
     protected internal override void OnDestroy()

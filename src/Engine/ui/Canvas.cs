@@ -91,6 +91,23 @@ public sealed partial class Canvas : Behaviour
             Log.Error($"Canvas on '{name}' needs a RectTransform: create the object with typeof(RectTransform).");
     }
 
+    /// <summary>The canvas that draws what is at `t`: the topmost canvas at or above it, or null.</summary>
+    internal static Canvas? DrawingCanvas(Transform? t)
+    {
+        Canvas? found = null;
+        for (; t != null; t = t.parent)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas c)
+                {
+                    found = c;
+                    break;
+                }
+        }
+        return found;
+    }
+
     protected internal override void OnEnable()
     {
         EnsurePass();

@@ -16,32 +16,32 @@ public sealed class CanvasGroup : UIBehaviour
         {
             if (_alpha == value) return;
             _alpha = value;
-            CanvasUpdates.MarkChanged();
+            CanvasUpdates.MarkChanged(this);
         }
     }
 
     public bool blocksRaycasts
     {
         get => _blocksRaycasts;
-        set { _blocksRaycasts = value; CanvasUpdates.MarkChanged(); }
+        set { _blocksRaycasts = value; CanvasUpdates.MarkChanged(this); }
     }
 
     public bool interactable
     {
         get => _interactable;
-        set { _interactable = value; CanvasUpdates.MarkChanged(); }
+        set { _interactable = value; CanvasUpdates.MarkChanged(this); }
     }
 
     /// <summary>When set, groups above this one do not apply to its subtree.</summary>
     public bool ignoreParentGroups
     {
         get => _ignoreParentGroups;
-        set { _ignoreParentGroups = value; CanvasUpdates.MarkChanged(); }
+        set { _ignoreParentGroups = value; CanvasUpdates.MarkChanged(this); }
     }
 
-    protected internal override void OnEnable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnEnable() => CanvasUpdates.MarkChanged(this);
 
-    protected internal override void OnDisable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnDisable() => CanvasUpdates.MarkChanged(this);
 
     /// <summary>Whether the groups above `t` (and on it) let widgets on it be used.</summary>
     public static bool AllowsInteraction(Transform t)

@@ -70,16 +70,22 @@ public abstract class Graphic : UIBehaviour
     {
         if (_tint == tint) return;
         _tint = tint;
-        CanvasUpdates.MarkChanged();
+        Canvas.DrawingCanvas(transform)?.MarkGraphicChanged(this);
     }
 
+    /// <summary>The mesh is filled again before the next draw; its canvas rewrites only this graphic's vertices when their number and triangles stay the same.</summary>
     public void SetVerticesDirty()
     {
         _verticesDirty = true;
-        CanvasUpdates.MarkChanged();
+        Canvas.DrawingCanvas(transform)?.MarkGraphicChanged(this);
     }
 
-    public void SetMaterialDirty() => CanvasUpdates.MarkChanged();
+    public void SetMaterialDirty() => CanvasUpdates.MarkChanged(this);
+
+    // Where this graphic's vertices sit in the batch it was last built into (Canvas.Batch.cs).
+    internal Canvas? BatchCanvas;
+    internal int BatchEntry;
+    internal Canvas? QueuedIn;
 
     public void SetAllDirty() => SetVerticesDirty();
 
@@ -116,9 +122,13 @@ public abstract class Graphic : UIBehaviour
 
     protected static void AddQuad(VertexHelper vh, Rect position, Rect uv, Color color) => ImageGeometry.Simple(vh, position, uv, color);
 
-    protected internal override void OnEnable() => SetVerticesDirty();
+    protected internal override void OnEnable()
+    {
+        _verticesDirty = true;
+        CanvasUpdates.MarkChanged(this);
+    }
 
-    protected internal override void OnDisable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnDisable() => CanvasUpdates.MarkChanged(this);
 
     protected internal override void OnRectTransformDimensionsChange() => SetVerticesDirty();
 

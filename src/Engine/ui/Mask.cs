@@ -10,12 +10,12 @@ public sealed class Mask : UIBehaviour
     public bool showMaskGraphic
     {
         get => _showMaskGraphic;
-        set { _showMaskGraphic = value; CanvasUpdates.MarkChanged(); }
+        set { _showMaskGraphic = value; CanvasUpdates.MarkChanged(this); }
     }
 
     public Graphic? graphic => gameObject.GetComponent<Graphic>();
 
-    protected internal override void OnEnable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnEnable() => CanvasUpdates.MarkChanged(this);
 
-    protected internal override void OnDisable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnDisable() => CanvasUpdates.MarkChanged(this);
 }

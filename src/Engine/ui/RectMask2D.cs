@@ -4,7 +4,7 @@ namespace Peliaro.Engine;
 
 public sealed class RectMask2D : UIBehaviour
 {
-    protected internal override void OnEnable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnEnable() => CanvasUpdates.MarkChanged(this);
 
-    protected internal override void OnDisable() => CanvasUpdates.MarkChanged();
+    protected internal override void OnDisable() => CanvasUpdates.MarkChanged(this);
 }

@@ -179,7 +179,7 @@ public class RectTransform : Transform
     private void AfterRectChange(Rect oldRect)
     {
         var now = rect;
-        CanvasUpdates.MarkChanged();
+        CanvasUpdates.MarkChanged(this);
         if (now == oldRect) return;
         if (now.size != _announcedSize)
         {
@@ -215,9 +215,9 @@ public class RectTransform : Transform
         AfterRectChange(oldRect);
     }
 
-    protected override void OnTransformChanged() => CanvasUpdates.MarkChanged();
+    protected override void OnTransformChanged() => CanvasUpdates.MarkChanged(this);
 
-    protected override void OnSiblingOrderChanged() => CanvasUpdates.MarkChanged();
+    protected override void OnSiblingOrderChanged() => CanvasUpdates.MarkChanged(this);
 
     private void AnnounceDimensions()
     {

@@ -98,6 +98,57 @@ public sealed class AudioClipTests : IDisposable
         Assert.True(_world.Logged("could not be decoded"));
     }
 
+    // Changes to the OGG fixture that once made the decoder loop for ever or ask for gigabytes.
+    public static TheoryData<string, Action<List<byte[]>>> DamagedOgg => new()
+    {
+        { "block sizes 2^15", p => p[0][TestClips.PageBody(p[0]) + 28] = 0xFF },
+        { "last granule 2^63-1", p => BinaryPrimitives.WriteInt64LittleEndian(p[^1].AsSpan(6), long.MaxValue) },
+        { "last granule 0x1FFFFFFFC", p => BinaryPrimitives.WriteInt64LittleEndian(p[^1].AsSpan(6), 0x1FFFFFFFC) },
+        { "granule before any audio", p => BinaryPrimitives.WriteInt64LittleEndian(p[1].AsSpan(6), 5000) },
+        { "comment count 0x7FFFFFFF", p => CommentCount(p[1], 0x7FFFFFFF) },
+        { "comment count 0x57000001", p => CommentCount(p[1], 0x57000001) },
+    };
+
+    private static void CommentCount(byte[] page, uint count)
+    {
+        int header = TestClips.PageBody(page);
+        int vendor = (int)BinaryPrimitives.ReadUInt32LittleEndian(page.AsSpan(header + 7));
+        BinaryPrimitives.WriteUInt32LittleEndian(page.AsSpan(header + 11 + vendor), count);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedOgg))]
+    public void DamagedOggLoadsAsNothingQuicklyWithOneLogLine(string name, Action<List<byte[]>> damage)
+    {
+        var pages = TestClips.OggPages(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "audio", "fixtures", "tone440.ogg")));
+        damage(pages);
+        File.WriteAllBytes(Path.Combine(_content, "bad.ogg"), TestClips.Ogg(pages));
+
+        AudioClip? clip = null;
+        Exception? thrown = null;
+        var loader = new Thread(() =>
+        {
+            try { clip = Resources.Load<AudioClip>("bad"); }
+            catch (Exception e) { thrown = e; }
+        }) { IsBackground = true };
+        loader.Start();
+        Assert.True(loader.Join(TimeSpan.FromSeconds(10)), $"{name}: the load hangs");
+        Assert.Null(thrown);
+        Assert.Null(clip);
+        Assert.Single(_world.LogLines, l => l.Message.Contains("could not be decoded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WavFloatSamplesOutOfRangeAreClamped()
+    {
+        float[] values = { float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e30f, -1e30f, 0.5f };
+        var bytes = Encode(values, 4, (s, v) => BinaryPrimitives.WriteSingleLittleEndian(s, v));
+        File.WriteAllBytes(Path.Combine(_content, "loud.wav"), TestClips.Wav(3, 32, 1, 8000, bytes));
+        var read = new float[values.Length];
+        Assert.True(Resources.Load<AudioClip>("loud")!.GetData(read, 0));
+        Assert.Equal(new[] { 0f, 1f, -1f, 1f, -1f, 0.5f }, read);
+    }
+
     [Fact]
     public void UnsupportedWavEncodingIsRefused()
     {

@@ -12,7 +12,7 @@ public class MicrophoneTests
     private static TestWorld WorldWithMicrophone()
     {
         var world = new TestWorld();
-        Backends.Capture = new GeneratedCapture(Signal, "Test microphone");
+        Backends.UseGeneratedMicrophone(Signal, "Test microphone");
         return world;
     }
 

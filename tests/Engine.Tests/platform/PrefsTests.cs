@@ -56,6 +56,86 @@ public sealed class PrefsTests
         Assert.Equal(1, Prefs.GetInt("currentLevel"));
     }
 
+    // Files the store cannot read: each must be kept (moved aside), never written over.
+    public static TheoryData<string> Unreadable => new() { "no read permission", "named pipe" };
+
+    private static void MakeUnreadable(string kind, string path)
+    {
+        if (kind == "named pipe")
+        {
+            using var mkfifo = Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+            return;
+        }
+        // Root reads any file whatever its mode, but not a write-only kernel setting.
+        const string writeOnly = "/proc/sys/vm/compact_memory";
+        if (Environment.UserName == "root" && File.Exists(writeOnly)) File.CreateSymbolicLink(path, writeOnly);
+        else
+        {
+            File.WriteAllText(path, "{ \"ints\": { \"currentLevel\": 5 } }");
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.None);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_file_that_cannot_be_read_is_kept_aside_quickly_and_never_written_over(string kind)
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        MakeUnreadable(kind, Prefs.FilePath);
+        Prefs.UseDirectory(world.DataDirectory);
+
+        int level = 0;
+        Exception? thrown = null;
+        var reader = new Thread(() =>
+        {
+            try { level = Prefs.GetInt("currentLevel", -1); }
+            catch (Exception e) { thrown = e; }
+        }) { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(TimeSpan.FromSeconds(10)), $"{kind}: the first read hangs");
+        Assert.Null(thrown);
+        Assert.Equal(-1, level);
+        Assert.True(world.Logged("could not be read"), kind);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(world.DataDirectory, Prefs.FileName + ".corrupt-*"));
+
+        Prefs.SetInt("currentLevel", 2);
+        world.Step();
+        Prefs.UseDirectory(world.DataDirectory);
+        Assert.Equal(2, Prefs.GetInt("currentLevel"));
+        Assert.Equal(aside, Assert.Single(Directory.GetFileSystemEntries(world.DataDirectory, Prefs.FileName + ".corrupt-*")));
+    }
+
+    [Fact]
+    public void Two_bad_files_in_one_second_are_both_kept()
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        foreach (var content in new[] { "first {", "second {" })
+        {
+            File.WriteAllText(Prefs.FilePath, content);
+            Prefs.UseDirectory(world.DataDirectory);
+            Assert.Equal(0, Prefs.GetInt("currentLevel"));
+        }
+        var kept = Directory.GetFiles(world.DataDirectory, Prefs.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first {", "second {"], kept);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_write_is_removed_and_the_file_is_read()
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        File.WriteAllText(Prefs.FilePath, "{ \"ints\": { \"currentLevel\": 4 } }");
+        File.WriteAllText(Prefs.FilePath + ".tmp", "{ \"ints\": { \"curr");
+        Prefs.UseDirectory(world.DataDirectory);
+
+        Assert.Equal(4, Prefs.GetInt("currentLevel"));
+        Assert.False(File.Exists(Prefs.FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.corrupt-*"));
+    }
+
     [Fact]
     public void A_writer_killed_mid_write_leaves_the_last_complete_values()
     {

@@ -151,6 +151,9 @@ public class CanvasTests
 
         middle.enabled = false;
         world.Step();
+        Assert.DoesNotContain(Recording.Draws, d => d.Mesh.name == "Canvas bus");
+        bus.worldCamera = null;
+        world.Step();
         Assert.Equal("bus", Recording.Draws[^1].Mesh.name[7..]);
         Assert.Null(Recording.Draws[^1].Camera);
     }
@@ -173,6 +176,44 @@ public class CanvasTests
         draw.Mesh.GetUVs(0, uvs);
         Assert.Equal(new Vector2(3, 2), new Vector2(uvs.Max(u => u.X), uvs.Max(u => u.Y)));
         Assert.Equal(TextureWrapMode.Clamp, new Texture2D(2, 2).wrapMode);
+    }
+
+    [Fact]
+    public void A_graphic_that_fills_its_own_mesh_is_the_shape_of_a_stencil_mask()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var shape = UiBuild.Box<TriangleShape>(canvas.transform, "ring", Vector2.Zero, new(200, 200));
+        // Every vertex is transparent, so the mask's material must not drop transparent fragments.
+        var solid = new Shader("solid", "#version 330\nvoid main() {}", "#version 330\nvoid main() {}");
+        shape.material = new Material(solid) { name = "mask material" };
+        shape.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        UiBuild.Box<Image>(shape.transform, "field", Vector2.Zero, new(300, 300));
+        world.Step();
+
+        var draws = Recording.Draws;
+        Assert.Equal(new[] { StencilMode.Increment, StencilMode.Test, StencilMode.Decrement }, draws.Select(d => d.Stencil));
+        var push = draws[0];
+        Assert.Equal("mask material", push.Material.name);
+        var triangles = new List<int>();
+        push.Mesh.GetTriangles(triangles, push.SubMesh);
+        Assert.Equal(3, triangles.Count);
+        var positions = new List<Vector3>();
+        push.Mesh.GetVertices(positions);
+        Assert.Equal(new Vector3(0, 100, 0), positions[triangles[2]]);
+    }
+
+    // A shape built by code: one triangle, every attribute but the position zero.
+    private sealed class TriangleShape : Graphic
+    {
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            vh.Clear();
+            vh.AddVert(new Vector3(-100, -100, 0), Color.clear, Vector2.Zero);
+            vh.AddVert(new Vector3(100, -100, 0), Color.clear, Vector2.Zero);
+            vh.AddVert(new Vector3(0, 100, 0), Color.clear, Vector2.Zero);
+            vh.AddTriangle(0, 1, 2);
+        }
     }
 
     private static RecordingGraphics Recording => (RecordingGraphics)Backends.Graphics;

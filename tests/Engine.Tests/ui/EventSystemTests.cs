@@ -117,9 +117,10 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Polled_input_reports_press_hold_and_release_frames()
+    public void Polled_input_reports_press_hold_and_release_frames_also_under_the_touch_lock()
     {
         using var world = new TestWorld();
+        EventSystem.enabled = false;
         world.Pointer.Position = new Vector2(10, 20);
         world.Pointer.Held = true;
         world.Step();

@@ -1,8 +1,8 @@
 // Pointer dispatch, once per frame after input is polled. The pointer is a touch: it is over
 // something only while held. Rules:
-// - the target is the topmost raycast hit: canvases by sort order, graphics in reverse draw
-//   order (raycast targets not under a non-blocking group, inside their masks), then scene
-//   raycasters;
+// - the target is the topmost raycast hit: canvases in draw order from the top, graphics in
+//   reverse draw order (raycast targets not under a non-blocking group, inside their masks),
+//   then scene raycasters;
 // - press: enter, then down to the nearest handler up the hierarchy (or the nearest click
 //   handler when none takes down); that object is the pressed object;
 // - while held: enter and exit follow the target; after `pixelDragThreshold` pixels from the

@@ -1,6 +1,7 @@
-// The interface half of pointer raycasting: root canvases from the top sort order down, and in
-// each the graphics in reverse draw order. A graphic is hit when it is a raycast target, not
-// under a group that stops raycasts, the point lies in its rectangle and in every mask above it.
+// The interface half of pointer raycasting: root canvases from the top of the draw order
+// down, and in each the graphics in reverse draw order. A graphic is hit when it is a raycast
+// target, not under a group that stops raycasts, the point lies in its rectangle and in every
+// mask above it.
 using System.Numerics;
 
 namespace Peliaro.Engine;

@@ -1,9 +1,7 @@
 // The hub's life across scene loads, its counted touch lock, and what the end of an activity
 // resets on it (and what it leaves alone).
-using System.Collections;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Peliaro.TestSupport;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Game.Tests.Core.Hub;
@@ -66,19 +64,6 @@ public class GameControllerTests
         Assert.Equal(steps.StartsWith('U'), f.World.Logged("Touch unlocked without a lock"));
     }
 
-    private sealed class Activity : Behaviour
-    {
-        public int Frames;
-
-        public IEnumerator Count()
-        {
-            while (true)
-            {
-                Frames++;
-                yield return null;
-            }
-        }
-    }
 
     [Fact]
     public void The_end_of_an_activity_resets_the_hub_and_leaves_the_activity_own_routines_and_free_tweens()
@@ -88,10 +73,9 @@ public class GameControllerTests
         var hubTween = GameController.TweenTo(o, 5f, TweenCore.LocPos(1f, 0f, 0f));
         var timeline = GameController.CreateTimeline(o);
         var freeTween = Tween.To(o, 5f, TweenCore.LocScale(2f, 2f, 1f));
-        var activity = o.AddComponent<Activity>();
+        var activity = o.AddComponent<CountingActivity>();
         activity.StartCoroutine(activity.Count());
-        int hubFrames = 0;
-        var yielded = GameController.Yield(Count(() => hubFrames++));
+        var yielded = GameController.Yield(new GameObject("counter").AddComponent<CountingActivity>().Count());
         GameController.Tutorial.type = GameController.TutoPanel.Tuto.CADDY;
         GameController.Hilighter.add(o);
         GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, true, null, false);
@@ -114,14 +98,6 @@ public class GameControllerTests
         Assert.Null(GameController.Behaviour.rootTween);
     }
 
-    private static IEnumerator Count(Action tick)
-    {
-        while (true)
-        {
-            tick();
-            yield return null;
-        }
-    }
 
     [Fact]
     public void A_jump_to_a_scene_that_cannot_load_gives_its_touch_lock_back()

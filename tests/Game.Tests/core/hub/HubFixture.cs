@@ -1,5 +1,6 @@
 // A headless world with the game's catalogue and a hub made from its template, plus stand-in
 // scenes for the hub's jumps (home, story map) and a plain scene to load over it.
+using System.Collections;
 using Peliaro.Content;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -40,4 +41,19 @@ internal sealed class HubFixture : IDisposable
     }
 
     public void Dispose() => World.Dispose();
+}
+
+/// <summary>A stand-in activity component whose routine counts the frames it runs in.</summary>
+internal sealed class CountingActivity : Behaviour
+{
+    public int Frames;
+
+    public IEnumerator Count()
+    {
+        while (true)
+        {
+            Frames++;
+            yield return null;
+        }
+    }
 }

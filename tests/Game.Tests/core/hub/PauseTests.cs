@@ -1,7 +1,6 @@
 // The hub's pause and its four ways out: what the pause freezes (the hub's tweens, the voice,
 // the highlighter) and what it leaves running (free tweens, the activity's own routines), and
 // what each choice of the pause panel does.
-using System.Collections;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
@@ -19,19 +18,6 @@ public class PauseTests
         return clip;
     }
 
-    private sealed class Activity : Behaviour
-    {
-        public int Frames;
-
-        public IEnumerator Count()
-        {
-            while (true)
-            {
-                Frames++;
-                yield return null;
-            }
-        }
-    }
 
     /// <summary>Taps the pause button and lets the panel come in.</summary>
     internal static void Pause(HubFixture f)
@@ -49,7 +35,7 @@ public class PauseTests
         var o = new GameObject("piece", typeof(RectTransform));
         var hubTween = TweenTo(o, 60f, TweenCore.LocPos(600f, 0f, 0f));
         var freeTween = Tween.To(o, 60f, TweenCore.LocScale(61f, 1f, 1f));
-        var activity = o.AddComponent<Activity>();
+        var activity = o.AddComponent<CountingActivity>();
         activity.StartCoroutine(activity.Count());
         var voice = PlayVoice(Silence(30f), false);
         var item = Hilighter.add(o);
