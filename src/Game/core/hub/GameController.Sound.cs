@@ -50,10 +50,15 @@ public partial class GameController
     {
         var gc = Instance;
         PlayVoice(gc.m_endingEffect, false);
-        var scene = gc.activitySceneName();
-        if (scene == null || !scene.Contains(LAST_ACTIVITY_MARK, StringComparison.Ordinal)) return;
-        var clip = Resources.Load<AudioClip>(scene == LAST_ACTIVITY_OF_STORY ? LAST_ENDING_VOICE : ENDING_VOICE);
-        PlayVoice(clip, false);
+        var voice = endingVoiceFor(gc.activitySceneName());
+        if (voice != null) PlayVoice(Resources.Load<AudioClip>(voice), false);
+    }
+
+    /// <summary>The congratulation voice after the activity of scene `scene`, or none.</summary>
+    internal static string? endingVoiceFor(string? scene)
+    {
+        if (scene == null || !scene.Contains(LAST_ACTIVITY_MARK, StringComparison.Ordinal)) return null;
+        return scene == LAST_ACTIVITY_OF_STORY ? LAST_ENDING_VOICE : ENDING_VOICE;
     }
 
     private string? activitySceneName()

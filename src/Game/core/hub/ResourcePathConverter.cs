@@ -1,12 +1,12 @@
-// Reads an asset field of a JSON record as its resource path and loads it; a missing asset reads
-// as null with a warning, so the record stays usable. Writes the asset's name back.
+// Reads an asset or record field of a JSON record as its resource path and loads it; a missing
+// one reads as null with a warning, so the record stays usable. Writes an asset's name back.
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Peliaro.Engine;
 
 namespace Peliaro.Core;
 
-public sealed class ResourcePathConverter<T> : JsonConverter<T> where T : EngineObject
+public sealed class ResourcePathConverter<T> : JsonConverter<T> where T : class
 {
     public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -18,5 +18,5 @@ public sealed class ResourcePathConverter<T> : JsonConverter<T> where T : Engine
         return asset;
     }
 
-    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.name);
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue((value as EngineObject)?.name);
 }

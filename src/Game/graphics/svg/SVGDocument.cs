@@ -35,6 +35,15 @@ public class SVGDocument : SVGComponent
         var go = new GameObject("root", typeof(RectTransform), typeof(SVGComponent));
         Transform h = go.transform;
         h.SetParent(t, false);
+        // The holder takes the drawing's own rectangle, on its origin and anchored at its pivot
+        // like the other children, so that gathering them under it moves nothing on screen.
+        if (h is RectTransform holderRect && t is RectTransform docRect)
+        {
+            holderRect.anchorMin = holderRect.anchorMax = docRect.pivot;
+            holderRect.pivot = docRect.pivot;
+            holderRect.sizeDelta = docRect.sizeDelta;
+        }
+        h.localPosition = Vector3.Zero;
         // Every child but the new holder moves under it, in order.
         while (t.childCount > 1) t.GetChild(0).SetParent(h, false);
         m_root = go.GetComponent<SVGComponent>();

@@ -3,6 +3,7 @@
 // what each choice of the pause panel does.
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.TestSupport;
 using Peliaro.Toolkit;
 using static Peliaro.Core.GameController;
 
@@ -147,5 +148,19 @@ public class PauseTests
         var home = GameController.Settings!.homeColor;
         Assert.Equal(home.r, background.color.r, 2);
         Assert.Equal(home.a, background.color.a, 2);
+    }
+
+    [Fact]
+    public void Frames_with_the_pause_panel_blinking_or_a_tutorial_looping_allocate_nothing()
+    {
+        using var f = new HubFixture();
+        Tutorial.type = TutoPanel.Tuto.CURVE_SWIPE_LEFT;
+        Pause(f);
+        f.Step(10);
+        Assert.Equal(0, Allocations.During(() => f.World.Step(60)));
+        f.Hub.pausePanel!.helpButton!.OnPointerClick(new PointerEventData());
+        f.Run(3f);
+        Assert.True(Tutorial.visible);
+        Assert.Equal(0, Allocations.During(() => f.World.Step(240)));
     }
 }

@@ -65,7 +65,9 @@ public class SVGComponentTests
     public void SetAsRootMovesTheChildrenUnderAHolderAndBack()
     {
         using var world = new TestWorld();
-        var doc = Read(Wrap("<rect id='a' width='1' height='1'/><rect id='b' width='1' height='1'/>"));
+        var doc = Read(Wrap("<rect id='a' width='1' height='1'/><rect id='b' width='1' height='1'/>", "0 0 400 300"));
+        doc.transform.localPosition = new System.Numerics.Vector3(30, 40, 0);
+        var placed = doc.transform.GetChild(1).position;
         Assert.Same(doc, doc.root);
         doc.setAsRoot(true);
         Assert.Equal(2, doc.transform.childCount);
@@ -73,11 +75,14 @@ public class SVGComponentTests
         doc.setAsRoot(false);
         doc.setAsRoot(false);
         Assert.Equal(1, doc.transform.childCount);
+        // Gathered under the holder, the drawing stays where it was.
+        Assert.Equal(placed, doc.root.transform.GetChild(1).position);
         Assert.Equal("root", doc.root.gameObject.name);
         Assert.Equal(["a", "b"], Enumerable.Range(0, 2).Select(i => doc.root.transform.GetChild(i).gameObject.name));
 
         doc.setAsRoot(true);
         world.Step();
+        Assert.Equal(placed, doc.transform.GetChild(1).position);
         Assert.Same(doc, doc.root);
         Assert.Equal(["a", "b"], Enumerable.Range(0, doc.transform.childCount).Select(i => doc.transform.GetChild(i).gameObject.name));
         Assert.Equal(2, doc.childNodeCount);
