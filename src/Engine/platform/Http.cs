@@ -27,7 +27,9 @@ public static class Http
         }
         var queue = MainThreadQueue.Instance;
         int generation = queue.Generation;
-        var timeout = TimeSpan.FromSeconds(float.IsFinite(timeoutSeconds) && timeoutSeconds > 0 ? timeoutSeconds : 10f);
+        // Timers hold a bounded delay: a longer timeout waits int.MaxValue ms (about 24.8 days).
+        double milliseconds = float.IsFinite(timeoutSeconds) && timeoutSeconds > 0 ? timeoutSeconds * 1000.0 : 10_000.0;
+        var timeout = TimeSpan.FromMilliseconds(Math.Min(milliseconds, int.MaxValue));
         _ = Task.Run(async () =>
         {
             (int Status, string? Body, string? Failure) outcome;

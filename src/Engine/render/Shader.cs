@@ -34,8 +34,10 @@ public sealed class Shader : EngineObject
     internal Shader? Untextured { get; init; }
 
     /// <summary>The shader of that name, or null (logged once) when it is neither built in nor in content.</summary>
-    public static Shader? Find(string name)
+    public static Shader? Find(string? name)
     {
+        // No name is a name that is not found, like any other.
+        name ??= "";
         if (ByName.TryGetValue(name, out var known)) return known;
         var shader = BuiltInShaders.Create(name) ?? Load(name);
         if (shader == null) Log.Error($"Shader '{name}' was not found.");

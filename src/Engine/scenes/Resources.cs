@@ -34,10 +34,11 @@ public static partial class Resources
     public static T? Load<T>(string? path) where T : class
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
-        path = path.Replace('\\', '/').Trim('/');
-        // The cache first: a loaded path was checked when it was first read.
-        if (Loaded.TryGetValue((path, typeof(T)), out var cached) && IsUsable(cached)) return (T)cached;
+        path = path.Replace('\\', '/');
+        // Checked before the slashes are trimmed, which would make an absolute path look relative.
         if (!IsSafe(path)) return null;
+        path = path.TrimEnd('/');
+        if (Loaded.TryGetValue((path, typeof(T)), out var cached) && IsUsable(cached)) return (T)cached;
         var asset = LoadUncached<T>(path);
         if (asset != null) Loaded[(path, typeof(T))] = asset;
         return asset;
@@ -99,12 +100,17 @@ public static partial class Resources
     // Resource paths come from content; refuse any that would climb out of the content folder.
     private static bool IsSafe(string path)
     {
-        if (System.IO.Path.IsPathRooted(path) || path.Split('/').Contains(".."))
-        {
-            Log.Warning($"Resource path '{path}' leaves the content folder and is refused.");
-            return false;
-        }
-        return true;
+        if (!System.IO.Path.IsPathRooted(path) && !HasParentSegment(path)) return true;
+        Log.Warning($"Resource path '{path}' leaves the content folder and is refused.");
+        return false;
+    }
+
+    // Without allocating: cached loads pass here too.
+    private static bool HasParentSegment(ReadOnlySpan<char> path)
+    {
+        foreach (var segment in path.Split('/'))
+            if (path[segment].SequenceEqual("..")) return true;
+        return false;
     }
 
     private static bool IsUsable(object asset) => asset is not EngineObject e || e.IsAlive();

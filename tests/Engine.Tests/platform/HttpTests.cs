@@ -38,6 +38,20 @@ public class HttpTests
         Assert.StartsWith("GET /peliaro/android.txt?rnd=5 ", server.LastRequestLine);
     }
 
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(60 * 24 * 3600f)]
+    [InlineData(1e9f)]
+    public void A_timeout_beyond_what_the_timer_holds_is_clamped(float seconds)
+    {
+        using var world = new TestWorld();
+        using var server = LoopbackServer.Replying("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
+        var request = Http.Get(server.Url, seconds);
+        StepUntilDone(world, request);
+        Assert.False(request.isNetworkError, request.error);
+        Assert.Equal("ok", request.text);
+    }
+
     [Fact]
     public void A_binary_body_is_decoded_without_failing()
     {

@@ -88,6 +88,7 @@ public class MaterialTests
         Assert.Null(Shader.Find("No/Such"));
         Assert.Single(world.LogLines, l => l.Message.Contains("'No/Such'"));
         Assert.Null(Shader.Find("../escape"));
+        Assert.Null(Shader.Find(null!));
         var fallback = new Material(Shader.Find("No/Such"));
         Assert.Same(shader, fallback.shader);
         Assert.True(world.Logged("given no shader"));

@@ -55,6 +55,20 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<GameObject>(path));
     }
 
+    // The same path without its leading slash names a file that exists.
+    [Theory]
+    [InlineData("/notes")]
+    [InlineData("//notes")]
+    [InlineData("\\notes")]
+    public void Absolute_paths_are_refused_even_when_the_relative_one_exists(string path)
+    {
+        using var world = new TestWorld();
+        Resources.ContentRoot = _root;
+        Assert.NotNull(Resources.Load<TextAsset>("notes"));
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.True(world.Logged("leaves the content folder"));
+    }
+
     [Fact]
     public void Records_texts_and_textures_load_once_per_path()
     {

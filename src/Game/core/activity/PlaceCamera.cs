@@ -12,6 +12,9 @@ public class PlaceCamera : Behaviour
     /// <summary>Scene objects of the place that activities use by index (parents, animated props).</summary>
     public GameObject[] m_objects = Array.Empty<GameObject>();
 
+    /// <summary>The place's ambience, faded in when an activity is played there; none for silence.</summary>
+    public AmbientClip? m_ambientAudio;
+
     /// <summary>The marker of the loaded place scene, or null.</summary>
     public static PlaceCamera? Instance => s_instance.IsAlive() ? s_instance : null;
 

@@ -207,7 +207,9 @@ public class IsoPersCameraTests
         var end = IsoPersCamera.Target.Pers;
         Tween.To(cam.gameObject, 1f, new IsoPersCamera.TweenTargetProperty(cam, "target", end, false, Ease.QuadInOut), TweenCore.Linear);
 
-        world.Step(30);
+        world.Step(5);
+        // every frame of the move recomputes the projection, and allocates nothing
+        Assert.Equal(0, Allocations.During(() => world.Step(25)));
         Assert.InRange(cam.perspective, 0.3f, 0.7f);
         world.Step(40);
         var read = cam.target;

@@ -81,15 +81,19 @@ public class Svg2PngTests
     }
 
     [Fact]
-    public void WritesAPngOfTheRaster()
+    public void WritesAPngOfTheRasterTopRowFirst()
     {
         using var world = new TestWorld();
-        var raster = SvgRasterizer.Render(Square, 8, 4, new Vector4(0, 0, 1, 1), out var frame);
+        // Red over the drawing's top half, on blue.
+        const string top = "<svg viewBox='0 0 40 40'><rect x='0' y='0' width='40' height='20' fill='#ff0000'/></svg>";
+        var raster = SvgRasterizer.Render(top, 8, 4, new Vector4(0, 0, 1, 1), out var frame);
         Assert.Equal(40, frame.width);
         byte[] png = PngWriter.Encode(raster.ToBytes(), raster.width, raster.height);
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
-        Assert.Equal(8, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
-        Assert.Equal(4, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        var image = StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((8, 4), (image.Width, image.Height));
+        byte[] Pixel(int x, int y) => image.Data.AsSpan((y * image.Width + x) * 4, 4).ToArray();
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(4, 0));
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(4, 3));
     }
 
     [Fact]
