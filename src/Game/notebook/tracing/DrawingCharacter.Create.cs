@@ -30,6 +30,7 @@ public partial class DrawingCharacter
         copy.transform.SetAsFirstSibling();
 
         var widget = copy.AddComponent<DrawingCharacter>();
+        widget.m_holder = holder;
         widget.m_group = copy.AddComponent<CanvasGroup>();
         widget.m_audio = copy.AddComponent<AudioSource>();
         widget.m_audio.playOnAwake = false;

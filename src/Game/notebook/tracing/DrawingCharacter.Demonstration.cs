@@ -134,10 +134,12 @@ public partial class DrawingCharacter
     {
         for (int k = 0; k < VoiceRepeats; k++)
         {
+            // The engine's timed waits go on while the game is paused, but the voice itself
+            // waits for the game to resume.
+            while (m_soundsHeld) yield return null;
             m_audio!.Play();
-            // The engine's timed waits: they go on while the game is paused.
             yield return new WaitForSeconds(m_audio.clip != null ? m_audio.clip.length : 0);
-            while (m_audio.isPlaying) yield return null;
+            while (m_audio.isPlaying || m_soundsHeld) yield return null;
             yield return new WaitForSeconds(m_repeatVoiceDelay);
         }
         m_loopVoice = null;

@@ -1,25 +1,28 @@
 // The widget's one seam to the game's hub: its tweens, its pause-aware waits and the pause
 // flag. The notebook has no hub: tweens then drive themselves, waits last one frame and the
-// game is never paused.
+// game is never paused. Nothing here creates a hub.
+using Peliaro.Core;
+using Peliaro.Engine;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Notebook;
 
 public partial class DrawingCharacter
 {
-    static bool hubExists => false;
+    static bool hubExists => GameController.Exists;
 
-    // Read only when a hub exists, so that asking never creates one.
-    static bool gamePaused => hubExists && false;
+    static bool gamePaused => GameController.IsPausedNow;
 
-    public Tween TweenTo(Engine.GameObject o, float dur, params ReadOnlySpan<TweenCore.IProperty> props)
-        => Tween.To(o, dur, props);
+    /// <summary>A tween on the hub's clock (frozen while paused) when a hub exists, else a self-driven one.</summary>
+    public Tween TweenTo(GameObject o, float dur, params ReadOnlySpan<TweenCore.IProperty> props)
+        => hubExists ? GameController.TweenTo(o, dur, props) : Tween.To(o, dur, props);
 
-    public Tween TweenFrom(Engine.GameObject o, float dur, params ReadOnlySpan<TweenCore.IProperty> props)
-        => Tween.From(o, dur, props);
+    public Tween TweenFrom(GameObject o, float dur, params ReadOnlySpan<TweenCore.IProperty> props)
+        => hubExists ? GameController.TweenFrom(o, dur, props) : Tween.From(o, dur, props);
 
     // One pause-aware step: the next frame, or later while the game is paused.
-    static object? Wait() => null;
+    static object? Wait() => GameController.Wait();
 
-    static object? WaitForSeconds(float seconds) => null;
+    // Without a hub it lasts one frame, as the notebook's letter page expects.
+    static object? WaitForSeconds(float seconds) => hubExists ? GameController.WaitForSeconds(seconds) : null;
 }

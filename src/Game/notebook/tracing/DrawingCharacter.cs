@@ -64,6 +64,7 @@ public partial class DrawingCharacter : Behaviour
     Vector2 m_lastPos;
 
     CanvasGroup? m_group;
+    GameObject? m_holder;
     Coroutine? m_arrow;
     bool m_soundsHeld;
     readonly SimpleButton.Callback m_eraseHandler;
@@ -135,6 +136,8 @@ public partial class DrawingCharacter : Behaviour
             m_audio.clip = null;
         }
         releaseEraser();
+        // The holder made by Create goes with the widget: callers destroy only the widget.
+        if (m_holder.IsAlive() && m_holder!.transform.childCount <= 1) Destroy(m_holder);
     }
 
     void releaseEraser()
