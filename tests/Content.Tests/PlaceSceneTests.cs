@@ -1,6 +1,7 @@
 // Place scenes are loaded by build index beside their activity, and index 0 is the game's first
 // scene: the catalogue refuses a place there, and the game's first scene carries no place marker.
-// The test activity plays beside its place to the end.
+// Every activity scene carries what its controller looks up, and the test activity plays beside
+// its place to the end.
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -28,6 +29,33 @@ public sealed class PlaceSceneTests
         SceneManager.LoadScene(0);
         world.Step(2);
         Assert.Null(PlaceCamera.Instance);
+    }
+
+    public static IEnumerable<object[]> SceneNames()
+    {
+        using var world = new TestWorld();
+        ContentCatalog.Register();
+        foreach (var entry in Catalog.BuildList) yield return new object[] { entry.Name };
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_activity_scene_carries_what_its_controller_looks_up(string name)
+    {
+        using var world = new TestWorld();
+        ContentCatalog.Register();
+        SceneManager.LoadScene(name);
+        world.Step(2);
+        foreach (var ctrl in EngineObject.FindObjectsOfType<ActivityController>())
+        {
+            Assert.True(ctrl.actualActivity != null, $"{name}: no activity beside the controller");
+            Assert.True(ctrl.alveolus != null, $"{name}: no frame drawing under \"{ActivityController.ALVEOLUS_CANVAS}\"");
+            Assert.True(ctrl.uiCanvas?.GetComponent<CanvasScaler>() != null, $"{name}: no interface canvas with a scaler");
+            // the completion moves on to the playing view, view 1
+            Assert.True(ctrl.targets.Length >= 2, $"{name}: fewer than two camera views");
+            if (ctrl.m_place.Length > 0)
+                Assert.True(SceneUtility.GetBuildIndexByScenePath(ctrl.m_place) > 0, $"{name}: place '{ctrl.m_place}' is not a place of the build");
+        }
     }
 
     [Fact]

@@ -108,6 +108,30 @@ public sealed class PrefsTests
     }
 
     [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_left_alone_and_nothing_is_saved()
+    {
+        using var world = new TestWorld();
+        // So deep a folder that the kept copy's longer name passes the system's path limit.
+        string folder = world.DataDirectory;
+        while (folder.Length < 4075) folder = Path.Combine(folder, new string('d', Math.Min(200, 4075 - folder.Length - 1)));
+        Directory.CreateDirectory(folder);
+        Prefs.UseDirectory(folder);
+        MakeUnreadable("no read permission", Prefs.FilePath);
+        var before = new FileInfo(Prefs.FilePath);
+        string? link = before.LinkTarget;
+
+        Assert.Equal(0, Prefs.GetInt("currentLevel"));
+        Assert.True(world.Logged("nothing is saved over it"));
+        Prefs.SetInt("currentLevel", 2);
+        world.Step();
+
+        var after = new FileInfo(Prefs.FilePath);
+        Assert.Equal(link, after.LinkTarget);
+        if (link == null && !OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Prefs.FilePath));
+        Assert.False(File.Exists(Prefs.FilePath + ".tmp"));
+    }
+
+    [Fact]
     public void Two_bad_files_in_one_second_are_both_kept()
     {
         using var world = new TestWorld();

@@ -5,6 +5,9 @@
 // (in ActivityController.Completion.cs), and lets the level map abandon and unload it.
 // Lifecycle: created (component inert) -> started (place loading) -> loaded -> playing ->
 // completing -> completed -> unloaded; `exit` abandons it from any of these.
+// A scene recipe builds the root inactive and activates it once every field is set, so the
+// controller wakes with its content; the interface canvas is a root of its own (under the
+// camera's object it would follow the camera's moves).
 using System.Collections;
 using System.Numerics;
 using Peliaro.Engine;

@@ -78,7 +78,9 @@ public class GameControllerTests
         var yielded = GameController.Yield(new GameObject("counter").AddComponent<CountingActivity>().Count());
         GameController.Tutorial.type = GameController.TutoPanel.Tuto.CADDY;
         GameController.Hilighter.add(o);
-        GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, true, null, false);
+        var keyboard = GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, true, null, false);
+        Assert.Same(keyboard, GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, false, null, false));
+        Assert.True(keyboard!.transform.GetSiblingIndex() < f.Hub.pausePanel!.transform.GetSiblingIndex());
         f.Step(3);
 
         GameController.OnActivityEnd();

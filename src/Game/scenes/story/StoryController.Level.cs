@@ -1,0 +1,17 @@
+// One level of the story as the story map lists it: its pattern and colour, its place in the
+// story (the suffix of its progress keys) and its content number (its folders are id + 1).
+using Peliaro.Engine;
+
+namespace Peliaro.Scenes;
+
+public partial class StoryController
+{
+    [Serializable]
+    public sealed class Level
+    {
+        public Texture? pattern;
+        public Color color = Color.white;
+        public int index;
+        public int id;
+    }
+}
