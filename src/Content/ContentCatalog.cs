@@ -19,6 +19,7 @@ public static class ContentCatalog
         Catalog.AddScene(HubGallery.Name, HubGallery.Build);
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(LevelControllerScene.Name, LevelControllerScene.Build);
+        Catalog.AddScene(LevelMapGallery.Name, LevelMapGallery.Build);
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
