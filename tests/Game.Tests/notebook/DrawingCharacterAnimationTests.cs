@@ -168,4 +168,33 @@ public sealed class DrawingCharacterAnimationTests
         Assert.Equal(0, bytes);
         Assert.True(S.m_delta > 0);
     }
+
+    // Reads the draws of the frame so far from the recording backend, after the drawer's passes.
+    sealed class DrawProbe : Behaviour
+    {
+        public readonly List<DrawCall> Draws = new();
+
+        protected override void LateUpdate()
+            => Draws.AddRange(((RecordingGraphics)Backends.Graphics).Draws);
+    }
+
+    [Fact]
+    public void The_drawer_paints_the_mask_in_alpha_once_and_the_stamps_in_red_into_its_texture()
+    {
+        using var world = new TestWorld();
+        var f = Letter(world, "t");
+        f.Widget.start(null, null, true);
+        world.Step();
+        var texture = f.Widget.drawer!.texture;
+        var probe = new GameObject("probe").AddComponent<DrawProbe>();
+        world.Step(30);
+        var intoTexture = probe.Draws.Where(d => d.Target == texture).ToList();
+        var mask = intoTexture.Where(d => d.ColorMask == ColorWriteMask.Alpha).ToList();
+        var stamps = intoTexture.Where(d => d.ColorMask == ColorWriteMask.Red).ToList();
+        Assert.NotEmpty(mask);
+        Assert.True(mask.Select(d => d.Mesh).Distinct().Count() == mask.Count, "the mask is drawn once");
+        Assert.InRange(stamps.Count, 13, 17);
+        Assert.All(stamps, d => Assert.Equal("Tracing/Pencil", d.Material.shader.name));
+        Assert.Equal(intoTexture.Count, mask.Count + stamps.Count);
+    }
 }
