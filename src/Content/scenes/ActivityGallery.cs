@@ -1,8 +1,9 @@
 // The test activity: an activity scene whose controller loads its place beside it, moves the
 // camera from the orthographic start view to the perspective playing view, and plays the
-// placeholder activity, whose card a tap completes; the completion then shows the congratulation
-// card (no level map, so no rewards). The driver plays it and taps by itself, as a learner would,
-// so a screenshot catches the card. Built inactive, so the controller wakes with its fields set.
+// opening dialogue (every dialogue module), then the placeholder activity, whose card a tap
+// completes; the completion then shows the congratulation card (no level map, so no rewards). The
+// driver and a stand-in learner play it and tap by themselves, so a screenshot catches the card.
+// Built inactive, so the controller wakes with its fields set.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -16,6 +17,7 @@ public static class ActivityGallery
     public const string Name = "ActivityGallery";
     public const string AlveolusDrawing = "drawings/activity/alveolus";
     public const string CheckSprite = "activity/check";
+    public const string DIALOG = "dialogs/gallery";
 
     public static readonly Color Sky = Color.FromBytes(0xCF, 0xE8, 0xF7);
     public static readonly Color Card = Color.white;
@@ -38,7 +40,12 @@ public static class ActivityGallery
         {
             IsoPersCamera.Target.Iso,
             new IsoPersCamera.Target(new Vector3(-2f, 5f, -4f), EulerAngles.ToQuaternion(new Vector3(24f, 50f, 0f)), 1f, 55f, 3f, 0.3f, 1000f),
+            // The opening dialogue's two speakers, each seen a little from their side.
+            new IsoPersCamera.Target(new Vector3(-3f, 4.5f, -4f), EulerAngles.ToQuaternion(new Vector3(22f, 38f, 0f)), 1f, 50f, 3f, 0.3f, 1000f),
+            new IsoPersCamera.Target(new Vector3(-1f, 4.5f, -4.5f), EulerAngles.ToQuaternion(new Vector3(22f, 62f, 0f)), 1f, 50f, 3f, 0.3f, 1000f),
         };
+        var dialog = root.AddComponent<Dialog>();
+        if (dialog.load(DIALOG)) ctrl.m_dialog = dialog;
 
         // A root of its own: under the camera's object the canvas would follow the camera's moves.
         var ui = UiRecipe.Screen("ui", Color.clear);
@@ -48,6 +55,7 @@ public static class ActivityGallery
         BuildAlveolus(root.transform);
 
         root.AddComponent<ActivityGalleryDriver>().controller = ctrl;
+        root.AddComponent<DialogLearner>().controller = ctrl;
         root.SetActive(true);
     }
 
