@@ -5,6 +5,7 @@ using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Graphics;
+using Peliaro.TestSupport;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Game.Tests.Core.Dialogue;
@@ -45,6 +46,48 @@ public class EmojiTests
         Assert.Null(f.Player.bubble!.GetComponent<SimpleButton>());
         f.Run(0.2f);
         Assert.NotNull(f.Player.bubble!.GetComponent<SimpleButton>());
+    }
+
+    [Theory]
+    [InlineData(Dialog.Speaker.CHARACTER, 1, 0)]
+    [InlineData(Dialog.Speaker.CHARACTER, 2, 1)]
+    [InlineData(Dialog.Speaker.CHARACTER, 3, -1)]
+    [InlineData(Dialog.Speaker.CHARACTER, 0, -1)]
+    [InlineData(Dialog.Speaker.USER, 1, -1)]
+    public void The_speaking_characters_mouth_follows_the_voice_until_the_tap(Dialog.Speaker speaker, int character, int moving)
+    {
+        using var f = new DialogFixture(path: null, mask: Dialog.Type.EMOJI);
+        var mouths = new[] { new GameObject("lea").AddComponent<LipSynch>(), new GameObject("sam").AddComponent<LipSynch>() };
+        f.Dialog.m_lipsynch.AddRange(mouths);
+        Play(f, 1, Drawing(200, 200), voiceSeconds: 1f);
+        f.Dialog.m_replicas[0].speaker = speaker;
+        f.Dialog.m_replicas[0].characterNumber = character;
+        f.StepUntil(() => f.Voice.isPlaying);
+        for (int i = 0; i < mouths.Length; i++) Assert.Same(i == moving ? f.Voice : null, mouths[i].audio);
+        f.TapContainer(speaker == Dialog.Speaker.USER ? f.Player.bubbleUser! : f.Player.bubble!);
+        Assert.All(mouths, m => Assert.Null(m.audio));
+    }
+
+    [Fact]
+    public void A_replica_without_its_voice_shows_every_pictogram_and_waits_for_the_tap_instead_of_hanging()
+    {
+        using var f = new DialogFixture(path: null, mask: Dialog.Type.EMOJI);
+        Play(f, 3, Drawing(200, 200), voiceSeconds: 0f);
+        f.Run(3f);
+        var emoji = (DialogController.EmojiBubbleModule)f.Module!;
+        Assert.Equal(2, emoji.revealed);
+        f.TapContainer(f.Player.bubble!);
+        Assert.Equal(1, f.Completed);
+    }
+
+    [Fact]
+    public void Following_the_voice_allocates_nothing_per_frame()
+    {
+        using var f = new DialogFixture(path: null, mask: Dialog.Type.EMOJI);
+        Play(f, 2, Drawing(200, 200), voiceSeconds: 4f);
+        f.Run(1.3f);
+        Assert.True(f.Voice.isPlaying);
+        Assert.Equal(0, Allocations.During(() => f.World.Step(30)));
     }
 
     [Fact]
@@ -103,8 +146,12 @@ public class EmojiTests
 
     private static void Play(DialogFixture f, int n, SVGDocument drawing, float voiceSeconds)
     {
-        var voice = AudioClip.Create("voice", (int)(voiceSeconds * 22050), 1, 22050, false);
-        voice.SetData(Enumerable.Repeat(0.25f, voice.samples).ToArray(), 0);
+        AudioClip? voice = null;
+        if (voiceSeconds > 0f)
+        {
+            voice = AudioClip.Create("voice", (int)(voiceSeconds * 22050), 1, 22050, false);
+            voice.SetData(Enumerable.Repeat(0.25f, voice.samples).ToArray(), 0);
+        }
         f.Dialog.m_replicas = new[]
         {
             new DialogReplica { name = "r", typeMask = Dialog.Type.EMOJI, audioSentence = voice, emojiSentence = Enumerable.Repeat(drawing, n).ToArray() },
