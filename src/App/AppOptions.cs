@@ -1,15 +1,21 @@
 // The command line of the game.
+using Peliaro.Core;
+
 namespace Peliaro.App;
 
 internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, bool FrameTimes, string? Error)
 {
-    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times]";
+    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--speech none|typed]";
+
+    /// <summary>The recognizer standing in for the phone's; none unless asked for.</summary>
+    public DesktopSpeechRecognizers.Kind Speech { get; init; }
 
     public static AppOptions Parse(string[] args)
     {
         string? scene = null, screenshot = null;
         int frames = -1, width = 1280, height = 720;
         bool frameTimes = false;
+        var speech = DesktopSpeechRecognizers.Kind.NONE;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -34,12 +40,17 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
                 case "--frame-times":
                     frameTimes = true;
                     break;
+                case "--speech":
+                    var kind = DesktopSpeechRecognizers.Parse(Next());
+                    if (kind == null) return Fail("--speech needs none or typed");
+                    speech = kind.Value;
+                    break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
             }
         }
         if (screenshot != null && frames < 0) return Fail("--screenshot needs --frames");
-        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, null);
+        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, null) { Speech = speech };
     }
 
     private static AppOptions Fail(string error) => new(null, -1, null, 0, 0, false, error);

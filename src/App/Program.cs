@@ -4,10 +4,12 @@
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
 //   --size WxH          window size in pixels (default 1280x720)
 //   --frame-times       print what frames cost (percentiles) at exit, for development
+//   --speech KIND       the speech recognizer: none (default) or typed (on the game keyboard)
 using System.Globalization;
 using System.Reflection;
 using Peliaro.App;
 using Peliaro.Content;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 // The machine's locale does not change how numbers and records are read; French rules are asked
@@ -23,6 +25,7 @@ if (options.Error != null)
 
 Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
 ContentCatalog.Register();
+DesktopSpeechRecognizers.Use(options.Speech);
 Resources.StaticRoots.Add(typeof(ContentCatalog).Assembly);
 Resources.StaticRoots.Add(Assembly.Load("Peliaro.Game"));
 
