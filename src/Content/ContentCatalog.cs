@@ -26,13 +26,16 @@ public static class ContentCatalog
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
         Catalog.AddScene(HubGallery.Name, HubGallery.Build);
+        Catalog.AddScene(DialogGallery.Name, DialogGallery.Build);
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(LevelControllerScene.Name, LevelControllerScene.Build);
+        Catalog.AddScene(LevelMapGallery.Name, LevelMapGallery.Build);
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
+        Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.CONGRATS_TEMPLATE, RewardCardTemplates.BuildCongrats, typeof(RectTransform));
     }

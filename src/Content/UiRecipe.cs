@@ -100,15 +100,15 @@ public static class UiRecipe
         rt.SetParent(parent, false);
         var doc = go.GetComponent<SVGDocument>()!;
         doc.setSource(asset.text);
-        var half = rt.sizeDelta / 2f;
-        var places = new Vector3[rt.childCount];
-        for (int i = 0; i < places.Length; i++) places[i] = rt.GetChild(i).localPosition;
+        // The shapes' meshes are in the frame's space, from its bottom-left corner: every part
+        // object sits on that corner, which moves to half a frame below and left of the centre.
+        var corner = new Vector3(-rt.sizeDelta / 2f, 0f);
         rt.pivot = new Vector2(0.5f, 0.5f);
-        for (int i = 0; i < places.Length; i++)
+        for (int i = 0; i < rt.childCount; i++)
         {
             if (rt.GetChild(i) is not RectTransform child) continue;
             child.anchorMin = child.anchorMax = new Vector2(0.5f, 0.5f);
-            child.localPosition = places[i] - new Vector3(half, 0f);
+            child.localPosition = corner;
         }
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = new Vector2(x, y);
