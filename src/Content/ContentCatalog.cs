@@ -33,6 +33,12 @@ public static class ContentCatalog
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
+        RegisterTemplates();
+    }
+
+    /// <summary>Registers the templates alone (for worlds that bring their own scenes).</summary>
+    public static void RegisterTemplates()
+    {
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));

@@ -1,6 +1,7 @@
 // What the rest of the game asks of the story map: the level chosen last, the stored current
 // level and the unlock of the next one when a level has just been finished. The map itself
 // (banners, scrolling, exits) is the scene's controller.
+using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Scenes;
@@ -32,6 +33,6 @@ public partial class StoryController : Behaviour
             Prefs.Save();
         }
         m_CurrentLevel = Math.Max(stored, i);
-        TransitionController.LoadScene(SCENE, null);
+        GameController.Transition(SCENE, GameController.Instance.gameObject);
     }
 }
