@@ -21,6 +21,8 @@ public static class ContentCatalog
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
+        Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
+        Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));

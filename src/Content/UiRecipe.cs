@@ -96,9 +96,11 @@ public static class UiRecipe
         }
         var go = new GameObject(name, typeof(RectTransform), typeof(SVGDocument));
         var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
         var doc = go.GetComponent<SVGDocument>()!;
+        // Read before parenting: the reader places the shapes in world space, which is the
+        // drawing's own space only while it lies at the origin.
         doc.setSource(asset.text);
+        rt.SetParent(parent, false);
         var half = rt.sizeDelta / 2f;
         var places = new Vector3[rt.childCount];
         for (int i = 0; i < places.Length; i++) places[i] = rt.GetChild(i).localPosition;
