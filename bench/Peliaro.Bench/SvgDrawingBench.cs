@@ -17,7 +17,7 @@ public class SvgDrawingBench
     GameObject? m_doc;
     readonly List<VGRenderer> m_renderers = new();
 
-    static string LargeDrawing()
+    internal static string LargeDrawing()
     {
         var s = new StringBuilder("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 2000 2000'>\n");
         var c = CultureInfo.InvariantCulture;

@@ -84,7 +84,8 @@ namespace Peliaro.WindowBench
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir != null && !File.Exists(System.IO.Path.Combine(dir.FullName, "Peliaro.slnx"))) dir = dir.Parent;
             if (dir == null) return null;
-            string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Name;
+            // This program runs from bench/Peliaro.WindowBench/bin/CONFIGURATION/net10.0/.
+            string configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(System.IO.Path.DirectorySeparatorChar)).Parent!.Name;
             var dll = System.IO.Path.Combine(dir.FullName, "src", "App", "bin", configuration, "net10.0", "peliaro.dll");
             return File.Exists(dll) ? new GameProcess(dll) : null;
         }

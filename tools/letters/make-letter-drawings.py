@@ -2,7 +2,7 @@
 """Writes the letter drawings of the tracing widget into content/nb_letters/ as SVG.
 
 Guide centre-lines come from the Hershey single-stroke fonts of Debian's hershey-fonts-data
-(futural: print letters and digits); accents, the cedilla and the joined letters oe and ae are
+(futural: print letters and digits; scripts: cursive lower-case); accents, the cedilla and the joined letters oe and ae are
 composed from them. Each drawing keeps the three groups the widget reads, in this order:
   child 0 "letter": the visible letter, a thick pale stroke drawn around the centre-lines;
   child 1 "fill":   the shapes the demonstration paints inside (the first one's fill colour
@@ -91,10 +91,12 @@ class Letter:
         self.dots = list(dots)
 
     @staticmethod
-    def of(font, ch):
+    def of(font, ch, taught_order=True):
+        """A glyph's strokes; taught_order turns and orders print strokes as French schools do
+        (cursive strokes already run as the pen writes them). Dots come last."""
         left, right, raw = font[ch]
-        strokes = [oriented(s) for s in raw if not is_dot(s)]
-        if ch in BOWL_FIRST:
+        strokes = [oriented(s) if taught_order else s for s in raw if not is_dot(s)]
+        if taught_order and ch in BOWL_FIRST:
             strokes.reverse()
         dots = []
         for s in raw:
@@ -102,6 +104,12 @@ class Letter:
                 x0, y0, x1, y1 = extent(s)
                 dots.append(((x0 + x1) / 2, (y0 + y1) / 2))
         return Letter(left, right, strokes, dots)
+
+    def scaled(self, k, dy):
+        """Grown k times about the font origin, then moved dy rows."""
+        return Letter(self.left * k, self.right * k,
+                      [[(x * k, y * k + dy) for x, y in s] for s in self.strokes],
+                      [(x * k, y * k + dy) for x, y in self.dots])
 
     def without_dots(self):
         return Letter(self.left, self.right, self.strokes)
@@ -282,14 +290,18 @@ ACCENTED = [  # (name suffix, base, accent)
 ]
 
 LOWER_TOP, CAP_TOP, BASE = -5, -12, 9
+# Cursive (scripts) has a small x-height: it is drawn larger and raised to fit the same frame.
+CURSIVE_SCALE, CURSIVE_RAISE = 1.2, -4
 
 
 def letters():
     font = load_font("futural.jhf")
+    cursive = load_font("scripts.jhf")
     out = {}
     for ch in "abcdefghijklmnopqrstuvwxyz":
         out["min_" + ch] = Letter.of(font, ch)
         out["cap_" + ch] = Letter.of(font, ch.upper())
+        out["cur_" + ch] = Letter.of(cursive, ch, taught_order=False).scaled(CURSIVE_SCALE, CURSIVE_RAISE)
     for d in "0123456789":
         out["chiffre_" + d] = Letter.of(font, d)
     for name, base, kind in ACCENTED:

@@ -13,6 +13,8 @@ public static partial class GameControllerTemplate
     private const float CYCLE = 3.2f;
     private const float PRESSED = 0.85f;
 
+    private static readonly Color TrailColor = new(0.15f, 0.35f, 0.75f, 0.35f);
+
     // The fingertip in the hand drawing (120 × 160), from the drawing's centre.
     private static readonly Vector2 Fingertip = new(-22f, 68f);
 
@@ -23,9 +25,21 @@ public static partial class GameControllerTemplate
         hub.m_fruitnoidTuto = Fruits(content);
         hub.m_caddyTuto = Trolley(content);
         hub.m_verticalSwipeTuto = Swipe(content, "verticalSwipeTuto", new(0f, -150f), new(0f, 130f));
-        hub.m_curveSwipeLeftTuto = Swipe(content, "curveSwipeLeftTuto", new(190f, -60f), new(0f, 70f), new(-190f, -60f));
-        hub.m_curveSwipeRightTuto = Swipe(content, "curveSwipeRightTuto", new(-190f, -60f), new(0f, 70f), new(190f, -60f));
+        hub.m_curveSwipeLeftTuto = Swipe(content, "curveSwipeLeftTuto", Arc(1f));
+        hub.m_curveSwipeRightTuto = Swipe(content, "curveSwipeRightTuto", Arc(-1f));
         hub.m_sliderSwipeTuto = Slider(content);
+    }
+
+    /// <summary>Half a circle over the card, from the right (`side` 1) or from the left (−1).</summary>
+    private static Vector2[] Arc(float side)
+    {
+        var points = new Vector2[7];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = MathF.PI * i / (points.Length - 1);
+            points[i] = new Vector2(side * 190f * MathF.Cos(angle), -70f + 150f * MathF.Sin(angle));
+        }
+        return points;
     }
 
     /// <summary>A card taken at `from` and laid on the frame at `to`.</summary>
@@ -44,13 +58,13 @@ public static partial class GameControllerTemplate
     {
         var (anim, clip, t) = Tutorial(content, "fruitnoidTuto");
         var fruit = UiRecipe.Drawing(t, "fruit", Drawings + "fruit", 120f, 190f);
-        Move(clip, "fruit", 'y', (0f, 190f), (2.2f, -95f), (CYCLE, -95f));
+        Move(clip, "fruit", 'y', (0f, 190f), (2.2f, -40f), (CYCLE, -40f));
         Move(clip, "fruit", 'x', (0f, 120f), (CYCLE, 120f));
-        UiRecipe.Drawing(t, "basket", Drawings + "basket", -150f, -130f);
-        var from = new Vector2(-150f, -130f);
-        var to = new Vector2(120f, -130f);
+        UiRecipe.Drawing(t, "basket", Drawings + "basket", -150f, -70f);
+        var from = new Vector2(-150f, -70f);
+        var to = new Vector2(120f, -70f);
         Carry(clip, "basket", from, to);
-        Hand(t, clip, from + new Vector2(0f, -10f), to + new Vector2(0f, -10f));
+        Hand(t, clip, from + new Vector2(0f, 10f), to + new Vector2(0f, 10f));
         fruit?.transform.SetAsLastSibling();
         return Finish(anim, clip, t);
     }
@@ -74,6 +88,7 @@ public static partial class GameControllerTemplate
     private static Animation Swipe(Transform content, string name, params Vector2[] points)
     {
         var (anim, clip, t) = Tutorial(content, name);
+        Trail(t, points);
         var hand = HandObject(t);
         float start = 0.6f, end = 2.0f;
         var xs = new List<(float, float)> { (0f, points[0].X + 60f) };
@@ -105,6 +120,24 @@ public static partial class GameControllerTemplate
         Carry(clip, "knob", from, to);
         Hand(t, clip, from, to);
         return Finish(anim, clip, t);
+    }
+
+    /// <summary>Faint dots along the swipe's way, so the path shows before the finger runs it.</summary>
+    private static void Trail(Transform t, Vector2[] points)
+    {
+        const float spacing = 30f;
+        for (int leg = 0; leg + 1 < points.Length; leg++)
+        {
+            int dots = Math.Max(1, (int)MathF.Round(Vector2.Distance(points[leg], points[leg + 1]) / spacing));
+            for (int i = leg == 0 ? 0 : 1; i <= dots; i++)
+            {
+                var p = Vector2.Lerp(points[leg], points[leg + 1], i / (float)dots);
+                var dot = UiRecipe.Rounded(t, "trail", TrailColor);
+                dot.rectTransform!.sizeDelta = new Vector2(18f, 18f);
+                dot.rectTransform.anchoredPosition = p;
+                dot.raycastTarget = false;
+            }
+        }
     }
 
     private static (Animation, AnimationClip, Transform) Tutorial(Transform content, string name)

@@ -1,7 +1,10 @@
 // The canvas batch: a depth-first walk of the canvas subtree in sibling order (active objects
 // only) that records each enabled graphic with its inherited group alpha, raycast blocking and
 // clipping, then one vertex stream in canvas-local space cut into draw ranges wherever the
-// texture, material, clip or stencil state changes. Rebuilt only when its structure changed
+// texture, material, clip or stencil state changes. A graphic joins an earlier range of its own
+// state when nothing drawn since that range overlaps it, so interleaved pictures and letters
+// (keys and their labels) draw as two ranges instead of one per graphic; nothing is moved across
+// a shape mask, and a graphic out of the canvas plane is never moved. Rebuilt only when its structure changed
 // (CanvasUpdates); a graphic whose mesh changed but kept its vertex count and triangles is
 // rewritten in place, and only its vertices are uploaded again.
 using System.Numerics;
@@ -32,6 +35,47 @@ internal struct CanvasEntry
     public int VertexCount;
     public int IndexStart;
     public int IndexCount;
+    // Its extent in the canvas plane, as the ranges were cut for it.
+    public CanvasBox Bounds;
+}
+
+/// <summary>An extent in the canvas plane; Everywhere stands for geometry out of that plane.</summary>
+internal struct CanvasBox
+{
+    public float XMin, YMin, XMax, YMax;
+
+    public static readonly CanvasBox Nothing = new() { XMin = float.MaxValue, YMin = float.MaxValue, XMax = float.MinValue, YMax = float.MinValue };
+    public static readonly CanvasBox Everywhere = new() { XMin = float.MinValue, YMin = float.MinValue, XMax = float.MaxValue, YMax = float.MaxValue };
+
+    /// <summary>The extent of positions; Everywhere when one leaves the plane (under a perspective it could land anywhere).</summary>
+    public static CanvasBox Of(ReadOnlySpan<Vector3> positions)
+    {
+        var box = Nothing;
+        foreach (var p in positions)
+        {
+            if (p.Z != 0f) return Everywhere;
+            box.XMin = MathF.Min(box.XMin, p.X);
+            box.YMin = MathF.Min(box.YMin, p.Y);
+            box.XMax = MathF.Max(box.XMax, p.X);
+            box.YMax = MathF.Max(box.YMax, p.Y);
+        }
+        return box;
+    }
+
+    // Touching counts: a shared edge may share a pixel.
+    public readonly bool Overlaps(in CanvasBox other)
+        => XMin <= other.XMax && other.XMin <= XMax && YMin <= other.YMax && other.YMin <= YMax;
+
+    public readonly bool Contains(in CanvasBox other)
+        => XMin <= other.XMin && YMin <= other.YMin && other.XMax <= XMax && other.YMax <= YMax;
+
+    public readonly CanvasBox Union(in CanvasBox other) => new()
+    {
+        XMin = MathF.Min(XMin, other.XMin),
+        YMin = MathF.Min(YMin, other.YMin),
+        XMax = MathF.Max(XMax, other.XMax),
+        YMax = MathF.Max(YMax, other.YMax),
+    };
 }
 
 /// <summary>A clipping ancestor: a RectMask2D (scissor) or a Mask (stencil); both clip raycasts.</summary>
@@ -50,6 +94,7 @@ internal struct CanvasDrawRange
     public CanvasStencil Stencil;
     public int StencilDepth;
     public bool WritesColor;
+    public CanvasBox Bounds;
 }
 
 public sealed partial class Canvas
@@ -62,6 +107,10 @@ public sealed partial class Canvas
     private readonly List<Graphic> _changedGraphics = new();
     // Vertices rewritten in place since the last upload: [from, to).
     private int _rewrittenFrom = int.MaxValue, _rewrittenTo;
+    // The first range a graphic may join: none before the latest shape mask's push or pop.
+    private int _firstJoinable;
+    // How far back a graphic looks for a range to join, so a build stays linear.
+    private const int JoinLookBack = 16;
     internal readonly List<CanvasEntry> Entries = new();
     internal readonly List<ClipNode> Clips = new();
     internal readonly List<CanvasDrawRange> Ranges = new();
@@ -120,6 +169,8 @@ public sealed partial class Canvas
         for (int i = 0; i < indices.Length; i++)
             if (batchIndices[entry.IndexStart + i] != BatchIndex(indices[i], vertices.Length, entry.VertexStart)) return false;
         WriteVertices(entry, vertices, CanvasFromWorld());
+        // Moved outside the extent its range was chosen for, it may now overlap what was drawn over it.
+        if (!entry.Bounds.Contains(CanvasBox.Of(CollectionsMarshal.AsSpan(Positions).Slice(entry.VertexStart, vertices.Length)))) return false;
         _rewrittenFrom = Math.Min(_rewrittenFrom, entry.VertexStart);
         _rewrittenTo = Math.Max(_rewrittenTo, entry.VertexStart + vertices.Length);
         return true;
@@ -202,6 +253,7 @@ public sealed partial class Canvas
         Uv1.Clear();
         Uv2.Clear();
         Ranges.Clear();
+        _firstJoinable = 0;
         var canvasFromWorld = CanvasFromWorld();
         for (int e = 0; e < Entries.Count; e++)
         {
@@ -223,13 +275,9 @@ public sealed partial class Canvas
                 if (entry.Stencil == CanvasStencil.Push) AddRange(entry, ScissorOf(entry.Clip)).Clear();
                 continue;
             }
-            var target = RangeFor(entry);
-            entry.Range = Ranges.Count - 1;
             entry.VertexStart = Positions.Count;
             entry.VertexCount = vertices.Length;
-            entry.IndexStart = target.Count;
             entry.IndexCount = indices.Length;
-            Entries[e] = entry;
             int count = Positions.Count + vertices.Length;
             CollectionsMarshal.SetCount(Positions, count);
             CollectionsMarshal.SetCount(Colors, count);
@@ -237,6 +285,10 @@ public sealed partial class Canvas
             CollectionsMarshal.SetCount(Uv1, count);
             CollectionsMarshal.SetCount(Uv2, count);
             WriteVertices(entry, vertices, canvasFromWorld);
+            entry.Bounds = CanvasBox.Of(CollectionsMarshal.AsSpan(Positions).Slice(entry.VertexStart, vertices.Length));
+            var target = RangeFor(ref entry);
+            entry.IndexStart = target.Count;
+            Entries[e] = entry;
             for (int i = 0; i < indices.Length; i++) target.Add(BatchIndex(indices[i], vertices.Length, entry.VertexStart));
         }
     }
@@ -274,19 +326,33 @@ public sealed partial class Canvas
     private static int BatchIndex(int index, int vertexCount, int baseVertex)
         => (uint)index < (uint)vertexCount ? baseVertex + index : baseVertex;
 
-    /// <summary>The index list to append to: the last range when its state matches, else a new one.</summary>
-    private List<int> RangeFor(in CanvasEntry entry)
+    /// <summary>
+    /// The index list to append to (entry.Range is set to it): the latest range of the same state
+    /// when no range drawn after it overlaps the entry, else a new one.
+    /// </summary>
+    private List<int> RangeFor(ref CanvasEntry entry)
     {
         var texture = entry.Graphic.mainTexture;
         var material = entry.Graphic.material;
         int clip = ScissorOf(entry.Clip);
-        if (Ranges.Count > 0 && entry.Stencil != CanvasStencil.Push)
+        if (entry.Stencil != CanvasStencil.Push)
         {
-            var last = Ranges[^1];
-            if (last.Texture == texture && last.Material == material && last.Clip == clip && last.Stencil == entry.Stencil
-                && last.StencilDepth == entry.StencilDepth && last.WritesColor == entry.WritesColor)
-                return RangeIndices[Ranges.Count - 1];
+            int stop = Math.Max(_firstJoinable, Ranges.Count - JoinLookBack);
+            for (int r = Ranges.Count - 1; r >= stop; r--)
+            {
+                var range = Ranges[r];
+                if (range.Texture == texture && range.Material == material && range.Clip == clip && range.Stencil == entry.Stencil
+                    && range.StencilDepth == entry.StencilDepth && range.WritesColor == entry.WritesColor)
+                {
+                    range.Bounds = range.Bounds.Union(entry.Bounds);
+                    Ranges[r] = range;
+                    entry.Range = r;
+                    return RangeIndices[r];
+                }
+                if (range.Bounds.Overlaps(entry.Bounds)) break;
+            }
         }
+        entry.Range = Ranges.Count;
         return AddRange(entry, clip);
     }
 
@@ -300,7 +366,10 @@ public sealed partial class Canvas
             Stencil = entry.Stencil,
             StencilDepth = entry.StencilDepth,
             WritesColor = entry.WritesColor,
+            Bounds = entry.Bounds,
         });
+        // A shape mask changes the stencil: nothing drawn after it may join a range before it.
+        if (entry.Stencil is CanvasStencil.Push or CanvasStencil.Pop) _firstJoinable = Ranges.Count;
         if (RangeIndices.Count < Ranges.Count) RangeIndices.Add(new List<int>());
         var list = RangeIndices[Ranges.Count - 1];
         list.Clear();

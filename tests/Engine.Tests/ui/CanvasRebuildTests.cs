@@ -1,6 +1,6 @@
 // What a change costs a canvas: only the canvas that draws the changed graphic builds its batch
-// again, and a graphic whose mesh keeps its vertex count and triangles (a new colour, new letters
-// of the same count) is rewritten in place. Either way the batch must equal a fresh build.
+// again, and a graphic whose mesh keeps its vertex count, triangles and extent (a new colour,
+// letters recoloured) is rewritten in place. Either way the batch must equal a fresh build.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -16,7 +16,7 @@ public class CanvasRebuildTests
     private static readonly Dictionary<string, Action<Scene>> Changes = new()
     {
         ["colour"] = s => s.Image.color = new Color(1f, 0.2f, 0.1f, 0.5f),
-        ["same number of letters"] = s => s.Text.text = "Salut",
+        ["letters recoloured"] = s => s.Text.text = "<color=#ff0000>Mer</color>ci",
         ["more letters"] = s => s.Text.text = "Bonjour à tous",
         ["size"] = s => s.Image.rectTransform!.sizeDelta = new Vector2(80, 20),
         ["sprite of another texture"] = s => s.Image.sprite = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f)),
@@ -28,7 +28,7 @@ public class CanvasRebuildTests
 
     [Theory]
     [InlineData("colour", Cost.InPlace, false)]
-    [InlineData("same number of letters", Cost.InPlace, false)]
+    [InlineData("letters recoloured", Cost.InPlace, false)]
     [InlineData("more letters", Cost.Rebuilt, false)]
     [InlineData("size", Cost.Rebuilt, false)]
     [InlineData("sprite of another texture", Cost.Rebuilt, false)]

@@ -148,6 +148,20 @@ public sealed class DrawingCharacterAnimationTests
         Assert.Equal(new Vector3(20 - 12 * 0.51f, 20 - 12 * 0.51f, 0), quads[0]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_running_demonstration_or_guide_animation_allocates_nothing_per_frame(bool demonstration)
+    {
+        using var world = new TestWorld();
+        var f = new TracingFixture(world, TracingFixture.Svg("<path d=\"M 20 20 L 380 20 L 380 380 L 20 380 L 20 40\"/>"));
+        f.Widget.start(null, null, demonstration);
+        // Long enough for the stamp pool and the trail's buffers to reach their size.
+        world.Step(120);
+        Assert.Equal(0, Allocations.During(() => world.Step(10)));
+        Assert.Equal(demonstration, f.Widget.drawer != null);
+    }
+
     [Fact]
     public void Following_the_finger_allocates_nothing()
     {
@@ -167,5 +181,34 @@ public sealed class DrawingCharacterAnimationTests
         });
         Assert.Equal(0, bytes);
         Assert.True(S.m_delta > 0);
+    }
+
+    // Reads the draws of the frame so far from the recording backend, after the drawer's passes.
+    sealed class DrawProbe : Behaviour
+    {
+        public readonly List<DrawCall> Draws = new();
+
+        protected override void LateUpdate()
+            => Draws.AddRange(((RecordingGraphics)Backends.Graphics).Draws);
+    }
+
+    [Fact]
+    public void The_drawer_paints_the_mask_in_alpha_once_and_the_stamps_in_red_into_its_texture()
+    {
+        using var world = new TestWorld();
+        var f = Letter(world, "t");
+        f.Widget.start(null, null, true);
+        world.Step();
+        var texture = f.Widget.drawer!.texture;
+        var probe = new GameObject("probe").AddComponent<DrawProbe>();
+        world.Step(30);
+        var intoTexture = probe.Draws.Where(d => d.Target == texture).ToList();
+        var mask = intoTexture.Where(d => d.ColorMask == ColorWriteMask.Alpha).ToList();
+        var stamps = intoTexture.Where(d => d.ColorMask == ColorWriteMask.Red).ToList();
+        Assert.NotEmpty(mask);
+        Assert.True(mask.Select(d => d.Mesh).Distinct().Count() == mask.Count, "the mask is drawn once");
+        Assert.InRange(stamps.Count, 13, 17);
+        Assert.All(stamps, d => Assert.Equal("Tracing/Pencil", d.Material.shader.name));
+        Assert.Equal(intoTexture.Count, mask.Count + stamps.Count);
     }
 }

@@ -17,13 +17,14 @@ public sealed class LetterDrawingsTests
     public static TheoryData<string> Names() => new(Files());
 
     [Fact]
-    public void The_alphabet_accents_and_digits_are_all_there()
+    public void The_alphabet_in_three_forms_the_accents_and_the_digits_are_all_there()
     {
         var names = Files().ToHashSet();
         foreach (char c in "abcdefghijklmnopqrstuvwxyz")
         {
             Assert.Contains("min_" + c, names);
             Assert.Contains("cap_" + c, names);
+            Assert.Contains("cur_" + c, names);
         }
         foreach (char d in "0123456789") Assert.Contains("chiffre_" + d, names);
         foreach (var accented in new[] { "a_grave", "a_circonflexe", "e_aigu", "e_grave", "e_circonflexe", "e_trema", "i_circonflexe",

@@ -74,6 +74,16 @@ public sealed class MotionPathTests
         Assert.Equal(S.m_length2, S.m_length, 3);
     }
 
+    [Fact]
+    public void Flattening_deeper_than_eleven_levels_is_logged_and_keeps_the_points_found()
+    {
+        using var world = new Peliaro.TestSupport.TestWorld();
+        var S = Of(p => { p.moveTo(new(0, 0)); p.curveTo(new(0, 1.3e8f), new(1e8f, 1.3e8f), new(1e8f, 0)); });
+        Assert.True(world.Logged("Tesselator::subdivision exceeds max reccurtion"));
+        Assert.All(S.m_points2, q => Assert.True(float.IsFinite(q.X) && float.IsFinite(q.Y)));
+        Assert.Equal(new Vector2(1e8f, 0), S.m_points2[^1]);
+    }
+
     // A U-shaped guide: up the left side, across the top, down the right side.
     static readonly Vector2[] U = [new(0, 0), new(0, 100), new(30, 100), new(30, 0)];
 

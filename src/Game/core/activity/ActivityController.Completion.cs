@@ -67,16 +67,13 @@ public partial class ActivityController
         return next < targets.Length ? next : Math.Min(1, targets.Length - 1);
     }
 
-    private RewardItem[] currentRewards()
+    // The rewards of the level map's open activity; without a level map the completion shows the
+    // congratulation card.
+    private static RewardItem[] currentRewards()
     {
-        RewardItem[]? rewards = null;
-        readLevelRewards(ref rewards);
-        return rewards ?? Array.Empty<RewardItem>();
+        var map = LevelController.Instance;
+        return map.IsAlive() ? map.activityItem?.rewards ?? Array.Empty<RewardItem>() : Array.Empty<RewardItem>();
     }
-
-    // The level map answers with the rewards of its open activity; without a level map the
-    // completion shows the congratulation card.
-    partial void readLevelRewards(ref RewardItem[]? rewards);
 
     /// <summary>Runs the activity scene on its own, without a level map: once the place is there,
     /// the camera moves into the playing view, the pause button shows and the activity plays.</summary>

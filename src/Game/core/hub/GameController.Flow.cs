@@ -70,6 +70,7 @@ public partial class GameController
     private IEnumerator resumeRoutine(ButtonType type)
     {
         touchEnabled = false;
+        if (type == ButtonType.HOME_BUTTON && !canLoad(HOME_SCENE)) type = ButtonType.RESUME_BUTTON;
         bool home = type == ButtonType.HOME_BUTTON;
         if (home) m_ambientSound?.kill(1f);
         if (m_pausePanel != null) yield return m_pausePanel.hide(home);
@@ -101,15 +102,22 @@ public partial class GameController
     {
         touchEnabled = false;
         yield return WaitForEndOfFrame.Instance;
-        if (SceneUtility.GetBuildIndexByScenePath(scene) < 0)
+        if (!canLoad(scene))
         {
             // Nothing would destroy the hub and its lock: give the lock back and stay.
-            Log.Error($"The hub cannot jump to '{scene}': no such scene.");
             touchEnabled = true;
             yield break;
         }
         DestroyOnLoad();
         Transition(scene, gameObject);
+    }
+
+    /// <summary>Whether `scene` is in the build; a missing one is reported, and the hub stays where it is.</summary>
+    private static bool canLoad(string scene)
+    {
+        if (SceneUtility.GetBuildIndexByScenePath(scene) >= 0) return true;
+        Log.Error($"The hub cannot go to '{scene}': no such scene.");
+        return false;
     }
 
     /// <summary>What a pause stops: the voice, the hub's tween clock and the highlighter.</summary>

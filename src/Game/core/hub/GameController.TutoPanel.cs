@@ -3,6 +3,7 @@
 // DELAY seconds in which no pointer is held (the idle watch, this component's Update). Touch is
 // locked while the panel comes in and goes out, and free while the animation plays; the next
 // tap or the animation's end marker hides it, and hiding always ends with the resume steps.
+// Choosing no tutorial while one shows (the activity is over) ends it at once.
 using System.Collections;
 using Peliaro.Engine;
 using Peliaro.Graphics;
@@ -31,6 +32,8 @@ public partial class GameController
         private bool m_hiding;
         private float m_remainTime = DELAY;
         private TouchDelegate? m_touchDelegate;
+        private Coroutine? m_routine;
+        private bool m_holdsLock;
 
         public TutoPanel init(GameController gc)
         {
@@ -64,6 +67,7 @@ public partial class GameController
                 m_remainTime = DELAY;
                 if (value == Tuto.NONE)
                 {
+                    if (m_visible) abort();
                     m_active = null;
                     stop();
                 }
@@ -86,7 +90,7 @@ public partial class GameController
         public void show(bool loop)
         {
             if (m_visible || m_active == null || m_hub == null) return;
-            m_hub.StartCoroutine(showRoutine(loop));
+            m_routine = m_hub.StartCoroutine(showRoutine(loop));
         }
 
         public void hide()
@@ -94,7 +98,7 @@ public partial class GameController
             if (!m_visible || m_hiding || m_hub == null) return;
             // Set before the routine, so that an end marker and a tap in one frame hide once.
             m_hiding = true;
-            m_hub.StartCoroutine(hideRoutine());
+            m_routine = m_hub.StartCoroutine(hideRoutine());
         }
 
         /// <summary>Starts the idle watch with DELAY seconds to go.</summary>
@@ -136,7 +140,7 @@ public partial class GameController
             var anim = m_active!;
             m_content?.gameObject.SetActive(true);
             m_visible = true;
-            touchEnabled = false;
+            lockTouch(true);
             if (m_inTween != null)
             {
                 m_inTween.Play(false);
@@ -162,13 +166,13 @@ public partial class GameController
             anim.Play();
             enabled = false;
             m_touchDelegate = gameObject.AddComponent<TouchDelegate>();
-            touchEnabled = true;
+            lockTouch(false);
         }
 
         private IEnumerator hideRoutine()
         {
             var anim = m_active;
-            touchEnabled = false;
+            lockTouch(true);
             if (m_touchDelegate != null) Destroy(m_touchDelegate);
             m_touchDelegate = null;
             var state = stateOf(anim);
@@ -202,9 +206,47 @@ public partial class GameController
             hub.m_onButtonClick?.Invoke(ButtonType.RESUME_BUTTON);
             m_content?.gameObject.SetActive(false);
             enabled = m_isRunning;
-            touchEnabled = true;
+            lockTouch(false);
             m_visible = false;
             m_hiding = false;
+        }
+
+        private void lockTouch(bool locked)
+        {
+            m_holdsLock = locked;
+            touchEnabled = !locked;
+        }
+
+        /// <summary>
+        /// Ends a showing tutorial at once (its activity is over): the panel's routine stops, its
+        /// touch lock is given back and a pause it was part of ends; no resume click is raised.
+        /// </summary>
+        private void abort()
+        {
+            m_hub?.StopCoroutine(m_routine);
+            m_routine = null;
+            if (m_holdsLock) lockTouch(false);
+            if (m_touchDelegate != null) Destroy(m_touchDelegate);
+            m_touchDelegate = null;
+            var anim = m_active;
+            var state = stateOf(anim);
+            if (state != null) state.speed = 1f;
+            if (anim != null)
+            {
+                anim.Stop();
+                anim.gameObject.SetActive(false);
+            }
+            if (m_ending != null) Destroy(m_ending);
+            m_ending = null;
+            m_inTween?.GotoAndStop(0f);
+            m_content?.gameObject.SetActive(false);
+            m_visible = false;
+            m_hiding = false;
+            var hub = m_hub;
+            if (hub == null || !hub.m_isPaused) return;
+            hub.m_isPaused = false;
+            hub.resumeServices();
+            hub.m_onPaused?.Invoke(false);
         }
 
         private static AnimationState? stateOf(Animation? anim)

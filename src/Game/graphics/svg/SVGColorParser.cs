@@ -2,15 +2,12 @@
 // A failed read leaves the colour as the caller set it; nothing is logged.
 // Hex follows CSS: #rgb, #rgba, #rrggbb and #rrggbbaa (alpha last); other lengths are read
 // as one number (its low 24 bits the colour, bits 24-31 the alpha from seven digits on).
-using System.Globalization;
 using Peliaro.Engine;
 
 namespace Peliaro.Graphics;
 
 public static partial class SVGColorParser
 {
-    readonly record struct Rgba32(byte r, byte g, byte b, byte a);
-
     // Channels of the functional notations, filled by parseRGB.
     static readonly float[] m_Chanels = new float[4];
 
@@ -31,15 +28,15 @@ public static partial class SVGColorParser
             int open = input.IndexOf('(', b + 3, end - b - 3);
             if (open >= 0 && parseHSL(input, open, end, ref colour)) return true;
         }
-        if (!m_keywords.TryGetValue(input.AsSpan(b, lngth), out Rgba32 k)) return false;
-        colour = new Color(k.r / 255f, k.g / 255f, k.b / 255f, k.a / 255f);
+        if (!TryKeyword(input.AsSpan(b, lngth), out var keyword)) return false;
+        colour = keyword;
         return true;
     }
 
     public static bool parseHex(string input, int b, int end, ref Color colour)
     {
         ReadOnlySpan<char> digits = input.AsSpan(b, end - b).Trim();
-        if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
+        if (!TryParseHex(digits, out uint v)) return false;
         switch (digits.Length)
         {
             case 3:
@@ -57,6 +54,21 @@ public static partial class SVGColorParser
                 colour = new Color(((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f, a);
                 return true;
         }
+    }
+
+    // Hex digits only, at least one, the value within 32 bits (leading zeros do not count);
+    // written out because the framework's number parser costs milliseconds at its first use.
+    static bool TryParseHex(ReadOnlySpan<char> digits, out uint v)
+    {
+        v = 0;
+        if (digits.IsEmpty) return false;
+        foreach (char c in digits)
+        {
+            int d = char.IsAsciiDigit(c) ? c - '0' : c is >= 'a' and <= 'f' ? c - 'a' + 10 : c is >= 'A' and <= 'F' ? c - 'A' + 10 : -1;
+            if (d < 0 || v > 0x0FFFFFFF) return false;
+            v = v << 4 | (uint)d;
+        }
+        return true;
     }
 
     // b is at the '('; len is the most channels accepted.

@@ -38,7 +38,15 @@ public partial class SVGParser
     int m_depth;
     bool m_tooDeep;
 
-    public SVGParser(string input, SVGDocument doc)
+    /// <summary>Reads the text into the parse tree and builds its objects under the document.</summary>
+    public SVGParser(string input, SVGDocument doc) : this(input)
+    {
+        m_root.attach(doc);
+        doc.init(m_root);
+    }
+
+    /// <summary>Reads the text into the parse tree only.</summary>
+    public SVGParser(string input)
     {
         m_input = input;
         m_len = input.Length;
@@ -50,8 +58,6 @@ public partial class SVGParser
         while (m_pos < m_len) parseNode();
         if (m_tooDeep) Log.Warning($"SVG nesting deeper than {MaxDepth} levels: the elements below were skipped");
         if (s_clamped) Log.Warning($"SVG numbers beyond ±{MaxMagnitude:0} were clamped");
-        m_root.attach(doc);
-        doc.init(m_root);
     }
 
     public SVGRoot root => m_root;

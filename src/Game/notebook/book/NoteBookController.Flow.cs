@@ -4,21 +4,16 @@
 using System.Collections;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Notebook;
 
 public partial class NoteBookController
 {
-    public const string HOME_SCENE = "HomeController";
-    public const string LEVEL_SCENE = "LevelController";
-
-    /// <summary>How a scene that a transition loaded uncovers itself; the scene flow installs it.</summary>
-    public static Action UnloadTransition { get; set; } = static () => { };
-
     public void onIntroComplete(TweenEvent e)
     {
-        UnloadTransition();
+        TransitionController.Unload();
         if (m_camera != null) m_camera.clearFlags = CameraClearFlags.SolidColor;
         touchEnabled = true;
         playLockAudio();
@@ -53,9 +48,9 @@ public partial class NoteBookController
     /// <summary>The caller when the build has it, else home: a stale name must not leave the book locked.</summary>
     private static string exitScene(string? caller)
     {
-        if (string.IsNullOrEmpty(caller)) return HOME_SCENE;
+        if (string.IsNullOrEmpty(caller)) return HomeController.SCENE;
         if (Catalog.FindScene(caller) != null) return caller;
         Log.Error($"{SCENE}: no scene '{caller}' to return to; going home.");
-        return HOME_SCENE;
+        return HomeController.SCENE;
     }
 }

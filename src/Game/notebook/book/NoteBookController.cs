@@ -98,7 +98,7 @@ public partial class NoteBookController : Behaviour, TweenCore.Controller
 
     protected override void Start()
     {
-        IITem.m_CurrentLevel = Prefs.GetInt(ProgressKeys.CURRENT_LEVEL, 0) + 1;
+        IITem.m_CurrentLevel = StoryController.CurrentLevel + 1;
         IITem.m_CurrentActivity = LevelItem.CurrentActivityForLevel(IITem.m_CurrentLevel - 1) + 1;
 
         m_Instance = this;

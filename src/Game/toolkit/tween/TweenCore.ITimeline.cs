@@ -27,7 +27,7 @@ public abstract partial class TweenCore
         }
 
         /// <summary>Renders `tween_` and every older child at `time_`, oldest first.</summary>
-        public void renderTime_(TweenCore tween_, float time_) => TweenWalk.OldestFirst(tween_, time_, s_synch);
+        public void renderTime_(TweenCore tween_, float time_) => TweenWalk.Synch(tween_, time_);
 
         protected override void OnDestroy()
         {

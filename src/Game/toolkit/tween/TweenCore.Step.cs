@@ -37,10 +37,7 @@ public abstract partial class TweenCore
     /// tweens that handlers create, move or destroy during the walk do not disturb it: a tween
     /// added under the same controller is first advanced in the next frame.
     /// </summary>
-    public void computeRecursiveTime(float deltaTime) => TweenWalk.OldestFirst(this, deltaTime, s_step);
-
-    private static readonly Action<TweenCore, float> s_step = static (t, deltaTime) => t.computeTime(deltaTime);
-    private static readonly Action<TweenCore, float> s_synch = static (t, time) => t.computeSynchTime(time);
+    public void computeRecursiveTime(float deltaTime) => TweenWalk.Step(this, deltaTime);
 
     /// <summary>One step of this tween.</summary>
     public virtual void computeTime(float deltaTime)

@@ -115,6 +115,24 @@ public class ActivityControllerTests
         Assert.True(System.Numerics.Vector3.Distance(ctrl.targets[next].position, ctrl.transform.position) < 1e-3f);
     }
 
+    // the last activity of the story and of a level add their congratulation over the ending effect
+    [Theory]
+    [InlineData("level7_activity7", "GENERIQUE_FIN_BRAVO_A_BIENTOT")]
+    [InlineData("level2_activity7", "GENERIQUE_FIN_BRAVO")]
+    [InlineData("level2_activity3", "sd_activity_end")]
+    public void The_ending_voice_follows_the_scene_of_the_completed_activity(string scene, string voice)
+    {
+        using var world = new TestWorld();
+        ActivityFixture.Register(scene);
+        var ctrl = ActivityFixture.Open(world, scene);
+        ctrl.play();
+        world.Step();
+        var activity = ActivityFixture.Activity(ctrl);
+        activity.m_onComplete!(activity);
+        world.StepUntil(() => RecordingActivity.Has("exitTransition 4.5"), 120);
+        Assert.Equal(voice, GameController.Instance.voice!.clip!.name);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

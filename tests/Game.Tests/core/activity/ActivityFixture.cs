@@ -74,7 +74,7 @@ internal static class ActivityFixture
     public static bool WithActivity = true;
 
     /// <summary>The game's catalogue (hub and card templates) and the test scenes after it.</summary>
-    public static void Register()
+    public static void Register(string activityScene = ActivityScene)
     {
         RecordingActivity.Log.Clear();
         RecordingActivity.StartResult = true;
@@ -83,14 +83,14 @@ internal static class ActivityFixture
         Ambience = null;
         WithActivity = true;
         ContentCatalog.Register();
-        Catalog.AddScene(ActivityScene, BuildActivity);
+        Catalog.AddScene(activityScene, BuildActivity);
         ContentCatalog.AddPlaceScene(PlaceScene, BuildPlace);
     }
 
     /// <summary>Loads the activity scene beside whatever is open and steps until it has started.</summary>
-    public static ActivityController Open(TestWorld world)
+    public static ActivityController Open(TestWorld world, string activityScene = ActivityScene)
     {
-        SceneManager.LoadScene(ActivityScene, LoadSceneMode.Additive);
+        SceneManager.LoadScene(activityScene, LoadSceneMode.Additive);
         world.Step();
         var ctrl = EngineObject.FindObjectOfType<ActivityController>()!;
         world.StepUntil(() => ctrl.isLoaded, 10);

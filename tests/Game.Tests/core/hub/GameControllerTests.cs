@@ -2,6 +2,7 @@
 // resets on it (and what it leaves alone).
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.TestSupport;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Game.Tests.Core.Hub;
@@ -78,7 +79,9 @@ public class GameControllerTests
         var yielded = GameController.Yield(new GameObject("counter").AddComponent<CountingActivity>().Count());
         GameController.Tutorial.type = GameController.TutoPanel.Tuto.CADDY;
         GameController.Hilighter.add(o);
-        GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, true, null, false);
+        var keyboard = GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, true, null, false);
+        Assert.Same(keyboard, GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, false, null, false));
+        Assert.True(keyboard!.transform.GetSiblingIndex() < f.Hub.pausePanel!.transform.GetSiblingIndex());
         f.Step(3);
 
         GameController.OnActivityEnd();
@@ -114,5 +117,28 @@ public class GameControllerTests
         f.Step(2);
         Assert.False(GameController.Exists);
         Assert.True(EventSystem.enabled);
+    }
+
+    [Fact]
+    public void Without_its_template_the_hub_is_bare_but_every_service_answers()
+    {
+        using var world = new TestWorld();
+        Assert.NotNull(GameController.Instance);
+        Assert.True(world.Logged("'GameController' is missing"));
+        GameController.ShowPauseButton(0f);
+        GameController.HideAllButtons();
+        GameController.touchEnabled = false;
+        Assert.False(EventSystem.enabled);
+        GameController.touchEnabled = true;
+        GameController.Tutorial.show(GameController.TutoPanel.Tuto.CADDY);
+        Assert.False(GameController.Tutorial.visible);
+        Assert.True(GameController.PlayVoice(PauseTests.Silence(1f), true).isPlaying);
+        var o = new GameObject("piece");
+        GameController.TweenTo(o, 1f, TweenCore.LocPos(1f, 0f, 0f));
+        world.Step(70);
+        Assert.Equal(1f, o.transform.localPosition.X, 3);
+        GameController.OnActivityEnd();
+        world.Step();
+        Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error && !l.Message.Contains("GameController"));
     }
 }

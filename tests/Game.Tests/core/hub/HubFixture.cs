@@ -14,11 +14,13 @@ internal sealed class HubFixture : IDisposable
 
     public readonly TestWorld World = new();
 
-    public HubFixture(bool makeHub = true)
+    public HubFixture(bool makeHub = true, bool homeScene = true)
     {
-        ContentCatalog.Register();
+        // Without a home screen the game's scenes stay out, the real home among them.
+        if (homeScene) ContentCatalog.Register();
+        else ContentCatalog.RegisterTemplates();
         foreach (var name in new[] { Plain, GameController.HOME_SCENE, GameController.STORY_SCENE })
-            if (Catalog.FindScene(name) == null) Catalog.AddScene(name, static _ => { });
+            if (Catalog.FindScene(name) == null && (homeScene || name != GameController.HOME_SCENE)) Catalog.AddScene(name, static _ => { });
         SceneManager.LoadScene(Plain);
         World.Step();
         if (makeHub) Hub = GameController.Instance;

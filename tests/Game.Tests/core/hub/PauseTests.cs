@@ -151,6 +151,24 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_home_choice_without_a_home_screen_resumes_the_game_instead_of_leaving_it_blank()
+    {
+        using var f = new HubFixture(homeScene: false);
+        var clicks = new List<ButtonType>();
+        OnButtonClick += clicks.Add;
+        Pause(f);
+        clicks.Clear();
+        f.Hub.pausePanel!.homeButton!.OnPointerClick(new PointerEventData());
+        f.Run(1.7f);
+        Assert.True(Exists);
+        Assert.False(Paused);
+        Assert.True(touchEnabled);
+        Assert.False(f.Hub.pausePanel.gameObject.activeSelf);
+        Assert.Equal(new[] { ButtonType.RESUME_BUTTON }, clicks);
+        Assert.True(f.World.Logged(HOME_SCENE));
+    }
+
+    [Fact]
     public void Frames_with_the_pause_panel_blinking_or_a_tutorial_looping_allocate_nothing()
     {
         using var f = new HubFixture();

@@ -90,4 +90,28 @@ public class TutoPanelTests
         f.Run(30f);
         Assert.False(Paused);
     }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(2f)]
+    public void The_end_of_the_activity_while_a_tutorial_shows_ends_it_and_gives_its_lock_back(float after)
+    {
+        using var f = new HubFixture();
+        var pauses = new List<bool>();
+        OnPaused += pauses.Add;
+        Tutorial.type = TutoPanel.Tuto.DRAG_AND_DROP;
+        Tutorial.start();
+        f.Run(20.1f);
+        Assert.True(Paused);
+        f.Run(after);
+        OnActivityEnd();
+        Assert.False(Tutorial.visible);
+        Assert.False(Paused);
+        Assert.True(touchEnabled);
+        Assert.True(EventSystem.enabled);
+        Assert.Equal(new[] { true, false }, pauses);
+        f.Run(3f);
+        Assert.True(touchEnabled);
+        Assert.False(f.Hub.m_dragAndDropTuto!.gameObject.activeSelf);
+    }
 }

@@ -2,6 +2,7 @@
 // when none called (or the caller is not in the build); the caller is forgotten on the way out.
 using Peliaro.Engine;
 using Peliaro.Notebook;
+using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 namespace Peliaro.Game.Tests.Notebook;
@@ -9,10 +10,10 @@ namespace Peliaro.Game.Tests.Notebook;
 public sealed class NotebookExitTests
 {
     [Theory]
-    [InlineData(NoteBookController.LEVEL_SCENE, NoteBookController.LEVEL_SCENE)]
-    [InlineData(null, NoteBookController.HOME_SCENE)]
-    [InlineData("", NoteBookController.HOME_SCENE)]
-    [InlineData("NoSuchScene", NoteBookController.HOME_SCENE)]
+    [InlineData(LevelController.SCENE, LevelController.SCENE)]
+    [InlineData(null, HomeController.SCENE)]
+    [InlineData("", HomeController.SCENE)]
+    [InlineData("NoSuchScene", HomeController.SCENE)]
     public void The_back_button_closes_the_book_and_returns_to_the_caller(string? caller, string expected)
     {
         using var world = new TestWorld();

@@ -6,6 +6,7 @@ using Peliaro.Content;
 using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Notebook;
+using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 namespace Peliaro.Game.Tests.Notebook;
@@ -26,7 +27,7 @@ internal sealed class NotebookFixture
     {
         World = world;
         ContentCatalog.Register();
-        foreach (var name in new[] { NoteBookController.HOME_SCENE, NoteBookController.LEVEL_SCENE })
+        foreach (var name in new[] { HomeController.SCENE, LevelController.SCENE })
             if (Catalog.FindScene(name) == null) Catalog.AddScene(name, static _ => { });
         Catalog.AddScene(Scene, _ =>
         {

@@ -1,0 +1,17 @@
+#version 330 core
+// Shows "_ActivityTex", the open activity's picture of the whole screen, at the fragment's own
+// place on screen, inside the shape of the graphic's picture (its alpha).
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D _MainTex;
+uniform sampler2D _ActivityTex;
+out vec4 finalColor;
+
+void main()
+{
+    float shape = texture(_MainTex, fragTexCoord).a;
+    if (shape <= 0.002) discard;
+    vec2 screen = gl_FragCoord.xy / vec2(textureSize(_ActivityTex, 0));
+    vec4 c = texture(_ActivityTex, screen);
+    finalColor = vec4(c.rgb, shape);
+}
