@@ -35,6 +35,7 @@ public static class ContentCatalog
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
+        Catalog.AddScene(NotebookDictionaryGallery.Name, NotebookDictionaryGallery.Build);
         RegisterTemplates();
     }
 

@@ -124,7 +124,23 @@ public static partial class NoteBookScene
     private static NoteBookController.Page Page(Transform holder, PageLook look)
     {
         var go = UiRecipe.Box(holder, look.Name, 0f, 0f, 0f, 0f).gameObject;
-        var page = go.AddComponent<NoteBookController.Page>();
+        var page = look.Name switch
+        {
+            "dictionary" => Dictionary(go, look),
+            _ => null,
+        };
+        if (page != null) return Dress(page, look);
+        page = Dress(go.AddComponent<NoteBookController.Page>(), look);
+        // The card template and, one pitch below it, the place of the next card.
+        var card = UiRecipe.Rounded(go.transform, "card", Color.white);
+        Place(card.rectTransform!, 0f, 0f, CardWidth, CardHeight);
+        UiRecipe.Box(go.transform, "next", 0f, -CardPitch, 0f, 0f);
+        return page;
+    }
+
+    /// <summary>The page's title, colours and lock voice.</summary>
+    private static NoteBookController.Page Dress(NoteBookController.Page page, PageLook look)
+    {
         page.title = look.Title;
         page.headerColor = look.Header;
         page.titleColor = Color.white;
@@ -132,10 +148,6 @@ public static partial class NoteBookScene
         page.rightColor = look.Right;
         page.iconColor = look.Header;
         if (look.LockVoice != null) page.m_lockAudio = Resources.Load<AudioClip>(look.LockVoice);
-        // The card template and, one pitch below it, the place of the next card.
-        var card = UiRecipe.Rounded(go.transform, "card", Color.white);
-        Place(card.rectTransform!, 0f, 0f, CardWidth, CardHeight);
-        UiRecipe.Box(go.transform, "next", 0f, -CardPitch, 0f, 0f);
         return page;
     }
 
