@@ -127,6 +127,7 @@ public static partial class NoteBookScene
         var page = look.Name switch
         {
             "dictionary" => Dictionary(go, look),
+            "notes" => Notes(go, look, holder.parent!),
             _ => null,
         };
         if (page != null) return Dress(page, look);
