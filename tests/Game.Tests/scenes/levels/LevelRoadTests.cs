@@ -89,7 +89,7 @@ public sealed class LevelRoadTests : IDisposable
     public void Completing_each_activity_in_order_stores_it_unlocks_the_next_and_hands_the_level_to_the_story_map()
     {
         Open(0);
-        for (int a = 0; a < 4; a++)
+        for (int a = 0; a < 7; a++)
         {
             Show(a);
             // Open in its icon: the map still shows, the activity is seen through the mask.
@@ -106,7 +106,7 @@ public sealed class LevelRoadTests : IDisposable
             Assert.False(ActivityLoaded);
             Assert.Equal(a + 1, OnDisk("levelActivity0"));
             Assert.Equal(ActivityStatus.COMPLETE, _map.level!.activities[a].status);
-            if (a < 3)
+            if (a < 6)
             {
                 Assert.Equal(ActivityStatus.ACTIVE, _map.icons[a + 1].status);
                 Assert.True(_map.icons[a + 1].enabled);
