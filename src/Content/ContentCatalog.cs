@@ -22,10 +22,12 @@ public static class ContentCatalog
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
+        Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.CONGRATS_TEMPLATE, RewardCardTemplates.BuildCongrats, typeof(RectTransform));
+        PictureBookTemplates.Register();
     }
 
     /// <summary>Appends a place scene (the setting activity scenes are played in). Activities load
