@@ -40,8 +40,9 @@ public sealed class WSPBook
     {
         int start = p.LastIndexOf(RESOURCES_FOLDER, StringComparison.Ordinal);
         start = start < 0 ? 0 : start + RESOURCES_FOLDER.Length;
+        // Only a dot in the file's own name starts an extension, not one in a folder's name.
         int end = p.LastIndexOf('.');
-        if (end < start) end = p.Length;
+        if (end < start || end < p.LastIndexOf('/')) end = p.Length;
         return p.Substring(start, end - start);
     }
 }
