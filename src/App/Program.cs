@@ -4,10 +4,14 @@
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
 //   --size WxH          window size in pixels (default 1280x720)
 //   --frame-times       print what frames cost (percentiles) at exit, for development
+//   --step SECONDS      advance the clock by this much every frame instead of the real time
+//                       between frames, so a screenshot shows the same moment on every machine
+//   --speech KIND       the speech recognizer: none (default) or typed (on the game keyboard)
 using System.Globalization;
 using System.Reflection;
 using Peliaro.App;
 using Peliaro.Content;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 // The machine's locale does not change how numbers and records are read; French rules are asked
@@ -23,6 +27,7 @@ if (options.Error != null)
 
 Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
 ContentCatalog.Register();
+DesktopSpeechRecognizers.Use(options.Speech);
 Resources.StaticRoots.Add(typeof(ContentCatalog).Assembly);
 Resources.StaticRoots.Add(Assembly.Load("Peliaro.Game"));
 
@@ -39,13 +44,14 @@ var frameTimes = options.FrameTimes ? new FrameTimes() : null;
 try
 {
     SceneManager.LoadScene(first);
-    double last = window.Now;
+    double last = window.Now, clock = 0;
     for (int frame = 0; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
         frameTimes?.FrameBegins();
         window.BeginFrame();
         double now = window.Now;
-        Engine.Step((float)(now - last), now);
+        if (options.Step > 0f) Engine.Step(options.Step, clock += options.Step);
+        else Engine.Step((float)(now - last), now);
         last = now;
         frameTimes?.StepEnds();
         bool lastFrame = options.Frames >= 0 && frame == options.Frames - 1;

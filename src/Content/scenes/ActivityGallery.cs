@@ -1,8 +1,9 @@
 // The test activity: an activity scene whose controller loads its place beside it, moves the
 // camera from the orthographic start view to the perspective playing view, and plays the
-// placeholder activity, whose card a tap completes; the completion then shows the congratulation
-// card (no level map, so no rewards). The driver plays it and taps by itself, as a learner would,
-// so a screenshot catches the card. Built inactive, so the controller wakes with its fields set.
+// opening dialogue (every dialogue module), then the placeholder activity, whose card a tap
+// completes; the completion then shows the congratulation card (no level map, so no rewards). The
+// driver and a stand-in learner play it and tap by themselves, so a screenshot catches the card.
+// Built inactive, so the controller wakes with its fields set.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -16,6 +17,7 @@ public static class ActivityGallery
     public const string Name = "ActivityGallery";
     public const string AlveolusDrawing = "drawings/activity/alveolus";
     public const string CheckSprite = "activity/check";
+    public const string DIALOG = "dialogs/gallery";
 
     public static readonly Color Sky = Color.FromBytes(0xCF, 0xE8, 0xF7);
     public static readonly Color Card = Color.white;
@@ -38,7 +40,12 @@ public static class ActivityGallery
         {
             IsoPersCamera.Target.Iso,
             new IsoPersCamera.Target(new Vector3(-2f, 5f, -4f), EulerAngles.ToQuaternion(new Vector3(24f, 50f, 0f)), 1f, 55f, 3f, 0.3f, 1000f),
+            // The opening dialogue's two speakers, each seen a little from their side.
+            new IsoPersCamera.Target(new Vector3(-3f, 4.5f, -4f), EulerAngles.ToQuaternion(new Vector3(22f, 38f, 0f)), 1f, 50f, 3f, 0.3f, 1000f),
+            new IsoPersCamera.Target(new Vector3(-1f, 4.5f, -4.5f), EulerAngles.ToQuaternion(new Vector3(22f, 62f, 0f)), 1f, 50f, 3f, 0.3f, 1000f),
         };
+        var dialog = root.AddComponent<Dialog>();
+        if (dialog.load(DIALOG)) ctrl.m_dialog = dialog;
 
         // A root of its own: under the camera's object the canvas would follow the camera's moves.
         var ui = UiRecipe.Screen("ui", Color.clear);
@@ -48,6 +55,7 @@ public static class ActivityGallery
         BuildAlveolus(root.transform);
 
         root.AddComponent<ActivityGalleryDriver>().controller = ctrl;
+        root.AddComponent<DialogLearner>().controller = ctrl;
         root.SetActive(true);
     }
 
@@ -72,15 +80,25 @@ public static class ActivityGallery
         wip.m_button = button;
     }
 
-    // The frame drawing that a level map's icon would morph into; the controller hides it.
+    // The frame drawing that a level map's icon morphs into; the controller hides it. It lies in
+    // the world in front of the camera, so the start view shows where it frames the activity.
     private static void BuildAlveolus(Transform root)
     {
         var holder = new GameObject(ActivityController.ALVEOLUS_CANVAS, typeof(RectTransform), typeof(Canvas));
+        holder.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
         holder.transform.SetParent(root, false);
+        holder.transform.localPosition = new Vector3(0f, 0f, AlveolusDistance);
+        holder.transform.localScale = new Vector3(AlveolusScale, AlveolusScale, 1f);
         var alveolus = new GameObject(ActivityController.ALVEOLUS, typeof(RectTransform), typeof(SVGDocument));
         alveolus.transform.SetParent(holder.transform, false);
         var drawing = Resources.Load<TextAsset>(AlveolusDrawing);
         if (drawing != null) alveolus.GetComponent<SVGDocument>()!.setSource(drawing.text);
         else Log.Error($"The frame drawing '{AlveolusDrawing}' is missing.");
+        ((RectTransform)alveolus.transform).anchoredPosition = new Vector2(-100f, -100f);
     }
+
+    // World units in front of the camera, and world units per drawing unit: the 200-unit frame
+    // spans about half the start view's height.
+    private const float AlveolusDistance = 10f;
+    private const float AlveolusScale = 0.06f;
 }

@@ -156,7 +156,9 @@ internal sealed class RenderPipeline : IFrameSystem
             if (!camera.Draws(r.gameObject)) continue;
             _entries[count++] = new DrawEntry(r, r.sortingOrder, r.RenderQueue, Vector3.Dot(r.transform.position - eye, forward), i);
         }
-        Array.Sort(_entries, 0, count, DrawOrder.Instance);
+        // A span sorted with a cached comparison: sorting an array through an IComparer makes a
+        // delegate on every call.
+        _entries.AsSpan(0, count).Sort(DrawOrder.Comparison);
         _visible.Clear();
         for (int i = 0; i < count; i++)
         {
@@ -171,6 +173,7 @@ internal sealed class RenderPipeline : IFrameSystem
     private sealed class DrawOrder : IComparer<DrawEntry>
     {
         public static readonly DrawOrder Instance = new();
+        public static readonly Comparison<DrawEntry> Comparison = Instance.Compare;
 
         public int Compare(DrawEntry a, DrawEntry b)
         {

@@ -148,6 +148,20 @@ public sealed class DrawingCharacterAnimationTests
         Assert.Equal(new Vector3(20 - 12 * 0.51f, 20 - 12 * 0.51f, 0), quads[0]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_running_demonstration_or_guide_animation_allocates_nothing_per_frame(bool demonstration)
+    {
+        using var world = new TestWorld();
+        var f = new TracingFixture(world, TracingFixture.Svg("<path d=\"M 20 20 L 380 20 L 380 380 L 20 380 L 20 40\"/>"));
+        f.Widget.start(null, null, demonstration);
+        // Long enough for the stamp pool and the trail's buffers to reach their size.
+        world.Step(120);
+        Assert.Equal(0, Allocations.During(() => world.Step(10)));
+        Assert.Equal(demonstration, f.Widget.drawer != null);
+    }
+
     [Fact]
     public void Following_the_finger_allocates_nothing()
     {

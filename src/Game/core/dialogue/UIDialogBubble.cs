@@ -41,10 +41,10 @@ public sealed class UIDialogBubble : UIDialogContainer
         }
     }
 
-    public void initialize()
+    public override void initialize(ActivityController? ctrl)
     {
         m_emoji?.gameObject.SetActive(false);
-        initializeBase();
+        base.initialize(ctrl);
         m_minWidth = rect.sizeDelta.X;
         m_bgCharacter?.gameObject.SetActive(false);
         m_bgUser?.gameObject.SetActive(false);

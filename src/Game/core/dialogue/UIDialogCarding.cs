@@ -34,7 +34,7 @@ public sealed class UIDialogCarding : UIDialogContainer
         set => rect.sizeDelta = new Vector2(rect.sizeDelta.X, MathF.Max(m_minHeight, value));
     }
 
-    public void initialize()
+    public override void initialize(ActivityController? ctrl)
     {
         var template = m_button;
         if (template != null)
@@ -45,7 +45,7 @@ public sealed class UIDialogCarding : UIDialogContainer
             template.gameObject.SetActive(false);
         }
         m_cover?.gameObject.SetActive(false);
-        initializeBase();
+        base.initialize(ctrl);
         m_minHeight = rect.sizeDelta.Y;
     }
 

@@ -42,9 +42,9 @@ public sealed class LevelMapTests : IDisposable
 
     [Theory]
     // stored progress (null: never played) → statuses of the four activities, grey ratios
-    [InlineData(null, "ADDD", new[] { 0f, 1f, 1f, 1f })]
-    [InlineData(2, "CCAD", new[] { 0f, 0f, 0f, 1f })]
-    [InlineData(4, "CCCC", new[] { 0f, 0f, 0f, 0f })]
+    [InlineData(null, "ADDDDDD", new[] { 0f, 1f, 1f, 1f, 1f, 1f, 1f })]
+    [InlineData(2, "CCADDDD", new[] { 0f, 0f, 0f, 1f, 1f, 1f, 1f })]
+    [InlineData(7, "CCCCCCC", new[] { 0f, 0f, 0f, 0f, 0f, 0f, 0f })]
     public void A_visit_shows_each_activity_as_far_as_the_stored_progress(int? stored, string statuses, float[] grey)
     {
         if (stored is { } s)
@@ -57,10 +57,8 @@ public sealed class LevelMapTests : IDisposable
 
         WaitUntilReady(map);
 
-        Assert.Equal(4, map.icons.Count);
+        Assert.Equal(7, map.icons.Count);
         for (int k = 0; k < 7; k++)
-            Assert.Equal(k < 4, map.transform.Find("icons")!.GetChild(k).gameObject.activeSelf);
-        for (int k = 0; k < 4; k++)
         {
             var ic = map.icons[k];
             Assert.Equal(statuses[k], "DAC"[(int)ic.status]);
@@ -70,7 +68,10 @@ public sealed class LevelMapTests : IDisposable
         }
         // The first visit is recorded on disk before the learner can touch anything.
         Assert.Equal(1, JsonNode.Parse(File.ReadAllText(Prefs.FilePath))!["ints"]!["levelIsInitted0"]!.GetValue<int>());
-        Assert.Equal(map.level!.complete, LevelController.Icon.activeRepeatTween == null);
+        // The current activity breathes; a finished level has none.
+        var breath = LevelController.Icon.activeRepeatTween;
+        if (map.level!.complete) Assert.Null(breath);
+        else Assert.Same(map.icons[map.level.currentActivity].gameObject, breath!.gameObject);
         Assert.Equal(-1, map.currentActivity);
     }
 
