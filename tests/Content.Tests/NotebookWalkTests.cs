@@ -21,6 +21,13 @@ public class NotebookWalkTests
     public void The_notebook_opens_from_its_button_and_goes_back_where_it_was_opened(string from)
     {
         using var world = new TestWorld();
+        try { Walk(world, from); }
+        // The transition's target is static: left set, it would send the next test's transition here.
+        finally { TransitionController.ResetStatics(); }
+    }
+
+    private static void Walk(TestWorld world, string from)
+    {
         TransitionController.ResetStatics();
         HomeController.m_LastUpdateRequest = 0f;
         NoteBookController.SceneCaller = null;
