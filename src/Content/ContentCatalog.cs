@@ -39,6 +39,8 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Page, NotebookNotesGallery.BuildPage);
         Catalog.AddScene(NotebookNotesGallery.Drawing, NotebookNotesGallery.BuildDrawing);
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
+        Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
+        Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         RegisterTemplates();
     }
 
@@ -50,6 +52,7 @@ public static class ContentCatalog
         Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.CONGRATS_TEMPLATE, RewardCardTemplates.BuildCongrats, typeof(RectTransform));
+        PictureBookTemplates.Register();
     }
 
     /// <summary>Appends a place scene (the setting activity scenes are played in). Activities load

@@ -85,4 +85,40 @@ public sealed class LevelMapTests : IDisposable
         Assert.True(map.onIconEvents(first, LevelController.UP_EVENT));
         Assert.False(map.onIconEvents(first, LevelController.CLICK_EVENT));
     }
+
+    [Fact]
+    public void A_level_without_its_record_shows_its_number_and_no_icons_and_stays_usable()
+    {
+        // Level 12 has no record yet: its number is laid out digit by digit, right to left.
+        StoryController.ActiveLevel = new StoryController.Level { index = 11, id = 11, color = Color.white };
+        var map = Open();
+        _world.Step(90);
+
+        Assert.True(_world.Logged("levels/level12/data"));
+        Assert.Empty(map.icons);
+        Assert.True(GameController.touchEnabled);
+        var digit = map.m_numberEntity!;
+        var number = digit.transform.parent!;
+        Assert.Equal(2, number.childCount);
+        var tens = number.GetChild(1).GetComponent<Image>()!;
+        Assert.Same(map.m_numbers[2], digit.sprite);
+        Assert.Same(map.m_numbers[1], tens.sprite);
+        Assert.Equal(digit.transform.localPosition.X - 0.85f * digit.rectTransform!.rect.width, tens.transform.localPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_first_visit_voices_the_level_then_presents_each_activity_in_order()
+    {
+        var map = Open();
+        var voice = GameController.Instance.GetComponent<AudioController>()!;
+        var heard = new List<string>();
+        _world.StepUntil(() =>
+        {
+            if (voice.isPlaying && voice.clip is { } c && (heard.Count == 0 || heard[^1] != c.name)) heard.Add(c.name);
+            return map.level!.isInitted && GameController.touchEnabled;
+        }, 60 * 120);
+
+        string[] expected = ["intro", .. Enumerable.Range(1, 7).Select(i => $"activity{i}_present")];
+        Assert.Equal(expected, heard.Select(n => n[(n.LastIndexOf('/') + 1)..]));
+    }
 }
