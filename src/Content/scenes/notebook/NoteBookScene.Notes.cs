@@ -65,6 +65,8 @@ public static partial class NoteBookScene
         ScreenButton(screen.transform, ExpressionPage.DRAW_BUTTON, -130f, 0f, 180f, look.Header, NotesDrawings + "pencil");
         ScreenButton(screen.transform, ExpressionPage.STRING_BUTTON, 130f, 0f, 180f, look.Header, NotesDrawings + "keys");
         ScreenButton(screen.transform, ExpressionPage.CLOSE_BUTTON, 270f, 120f, 72f, Ink, NotesDrawings + "close");
+        group.alpha = 0f;
+        screen.gameObject.SetActive(false);
         return group;
     }
 
