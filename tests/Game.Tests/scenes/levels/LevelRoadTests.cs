@@ -83,13 +83,22 @@ public sealed class LevelRoadTests : IDisposable
 
     static int? OnDisk(string key) => JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["ints"]?[key]?.GetValue<int>();
 
+    static int ActivityScenes()
+    {
+        int n = 0;
+        for (int i = 0; i < SceneManager.sceneCount; i++)
+            if (SceneManager.GetSceneAt(i).name == ActivityGallery.Name) n++;
+        return n;
+    }
+
     bool ActivityLoaded => SceneManager.GetSceneByName(ActivityGallery.Name) != null;
 
     [Fact]
     public void Completing_each_activity_in_order_stores_it_unlocks_the_next_and_hands_the_level_to_the_story_map()
     {
-        Open(0);
-        for (int a = 0; a < 4; a++)
+        // From the fifth activity on: the same road as from the first, three times.
+        Open(4);
+        for (int a = 4; a < 7; a++)
         {
             Show(a);
             // Open in its icon: the map still shows, the activity is seen through the mask.
@@ -106,7 +115,7 @@ public sealed class LevelRoadTests : IDisposable
             Assert.False(ActivityLoaded);
             Assert.Equal(a + 1, OnDisk("levelActivity0"));
             Assert.Equal(ActivityStatus.COMPLETE, _map.level!.activities[a].status);
-            if (a < 3)
+            if (a < 6)
             {
                 Assert.Equal(ActivityStatus.ACTIVE, _map.icons[a + 1].status);
                 Assert.True(_map.icons[a + 1].enabled);
@@ -153,6 +162,23 @@ public sealed class LevelRoadTests : IDisposable
     }
 
     [Fact]
+    public void While_an_activity_is_open_presses_do_nothing_and_other_icons_do_not_open()
+    {
+        Open(2);
+        Show(1);
+        foreach (var k in new[] { 1, 0 })
+        {
+            _map.icons[k].OnPointerDown(_pointer);
+            _map.icons[k].OnPointerUp(_pointer);
+        }
+        Click(0);
+        _world.Step(40);
+        Assert.Equal(1f, _map.icons[1].image!.transform.localScale.X, 4);
+        Assert.Equal(1, _map.currentActivity);
+        Assert.Equal(1, ActivityScenes());
+    }
+
+    [Fact]
     public void Quick_taps_open_one_activity()
     {
         Open(1);
@@ -161,10 +187,7 @@ public sealed class LevelRoadTests : IDisposable
         Click(0);
         _world.StepUntil(() => GameController.touchEnabled && _map.currentActivity >= 0, 60 * 20);
         Assert.Equal(1, _map.currentActivity);
-        int activityScenes = 0;
-        for (int i = 0; i < SceneManager.sceneCount; i++)
-            if (SceneManager.GetSceneAt(i).name == ActivityGallery.Name) activityScenes++;
-        Assert.Equal(1, activityScenes);
+        Assert.Equal(1, ActivityScenes());
     }
 
     [Theory]
