@@ -54,7 +54,7 @@ public class FrontWalkTests
         Assert.Equal(0, StoryController.CurrentLevel);
         Assert.Equal(0, Prefs.GetInt(ProgressKeys.UNLOCK_NEW_LEVEL));
         Assert.Same(map.m_banners[0], StoryController.m_ActiveBanner);
-        Assert.Equal([false, true, true], map.m_banners.ConvertAll(b => b.m_locked));
+        Assert.Equal(map.m_banners.ConvertAll(b => b.m_index > 0), map.m_banners.ConvertAll(b => b.m_locked));
 
         map.m_banners[0].OnPointerClick(new PointerEventData());
         world.StepUntil(() => Only(LevelController.SCENE), 60 * 6);
