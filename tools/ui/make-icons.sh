@@ -17,3 +17,5 @@ render content/drawings/rewards content/rewards
 render content/drawings/activity/icons content/activity
 # The hub's corner and pause icons are drawn larger: the choices of the pause screen show them at 96 points.
 render content/drawings/hub/icons content/ui/hub 192x192
+# The notebook pages' screen buttons (record, stop, listen, no microphone, close).
+render content/drawings/nbpages content/ui/nbpages 192x192
