@@ -1,9 +1,14 @@
 // The command line of the game.
+using Peliaro.Core;
+
 namespace Peliaro.App;
 
 internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, bool FrameTimes, float Step, string? Error)
 {
-    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--step SECONDS]";
+    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--step SECONDS] [--speech none|typed]";
+
+    /// <summary>The recognizer standing in for the phone's; none unless asked for.</summary>
+    public DesktopSpeechRecognizers.Kind Speech { get; init; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -11,6 +16,7 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
         int frames = -1, width = 1280, height = 720;
         bool frameTimes = false;
         float step = 0f;
+        var speech = DesktopSpeechRecognizers.Kind.NONE;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -39,12 +45,17 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
                     if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out step) || !(step > 0f && step <= 1f))
                         return Fail("--step needs a number of seconds above 0, at most 1");
                     break;
+                case "--speech":
+                    var kind = DesktopSpeechRecognizers.Parse(Next());
+                    if (kind == null) return Fail("--speech needs none or typed");
+                    speech = kind.Value;
+                    break;
                 default:
                     return Fail($"unknown option '{args[i]}'");
             }
         }
         if (screenshot != null && frames < 0) return Fail("--screenshot needs --frames");
-        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, step, null);
+        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, step, null) { Speech = speech };
     }
 
     private static AppOptions Fail(string error) => new(null, -1, null, 0, 0, false, 0f, error);

@@ -6,10 +6,12 @@
 //   --frame-times       print what frames cost (percentiles) at exit, for development
 //   --step SECONDS      advance the clock by this much every frame instead of the real time
 //                       between frames, so a screenshot shows the same moment on every machine
+//   --speech KIND       the speech recognizer: none (default) or typed (on the game keyboard)
 using System.Globalization;
 using System.Reflection;
 using Peliaro.App;
 using Peliaro.Content;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 // The machine's locale does not change how numbers and records are read; French rules are asked
@@ -25,6 +27,7 @@ if (options.Error != null)
 
 Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
 ContentCatalog.Register();
+DesktopSpeechRecognizers.Use(options.Speech);
 Resources.StaticRoots.Add(typeof(ContentCatalog).Assembly);
 Resources.StaticRoots.Add(Assembly.Load("Peliaro.Game"));
 

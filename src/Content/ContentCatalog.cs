@@ -3,6 +3,7 @@
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 
 namespace Peliaro.Content;
 
@@ -11,8 +12,16 @@ public static class ContentCatalog
     /// <summary>Registers every scene and template, once per world.</summary>
     public static void Register()
     {
-        if (Catalog.FindScene(PlaceholderScene.Name) != null) return;
-        Catalog.AddScene(PlaceholderScene.Name, PlaceholderScene.Build);
+        // The hub's jumps go through the screenshot transition.
+        GameController.Transition = static (scene, caller) => TransitionController.LoadScene(scene, caller);
+        if (Catalog.FindScene(IntroScene.Name) != null) return;
+        Catalog.AddScene(IntroScene.Name, IntroScene.Build);
+        Catalog.AddScene(HomeScene.Name, HomeScene.Build);
+        Catalog.AddScene(StoryScene.Name, StoryScene.Build);
+        Catalog.AddScene(MoreScene.Name, MoreScene.Build);
+        Catalog.AddScene(CreditScene.Name, CreditScene.Build);
+        Catalog.AddScene(TransitionController.SCENE, TransitionScene.Build);
+        Catalog.AddScene(TransitionGallery.Name, TransitionGallery.Build);
         Catalog.AddScene(GalleryScene.Name, GalleryScene.Build);
         Catalog.AddScene(WidgetGallery.Name, WidgetGallery.Build);
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
@@ -20,14 +29,26 @@ public static class ContentCatalog
         Catalog.AddScene(DialogGallery.Name, DialogGallery.Build);
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(LevelControllerScene.Name, LevelControllerScene.Build);
+        Catalog.AddScene(LevelMapGallery.Name, LevelMapGallery.Build);
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
+        Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
+        Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
+        Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
+        Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        RegisterTemplates();
+    }
+
+    /// <summary>Registers the templates alone (for worlds that bring their own scenes).</summary>
+    public static void RegisterTemplates()
+    {
         Catalog.AddTemplate(KeyboardTemplate.Name, KeyboardTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(GameControllerTemplate.Name, GameControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.CONGRATS_TEMPLATE, RewardCardTemplates.BuildCongrats, typeof(RectTransform));
+        PictureBookTemplates.Register();
     }
 
     /// <summary>Appends a place scene (the setting activity scenes are played in). Activities load

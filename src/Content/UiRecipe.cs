@@ -3,6 +3,7 @@
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Graphics;
+using Peliaro.Toolkit;
 
 namespace Peliaro.Content;
 
@@ -112,5 +113,59 @@ public static class UiRecipe
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = new Vector2(x, y);
         return doc;
+    }
+
+    /// <summary>A full-screen image of one colour, stretched over its parent.</summary>
+    public static Image FullScreen(Transform parent, string name, Color color)
+    {
+        var image = Rect(parent, name, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)
+            .gameObject.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    /// <summary>
+    /// A press button of the three layers it needs: a rounded shadow, the face above it and the
+    /// content (`label`, or nothing to fill later) on the face; both the shadow and the face are `size`.
+    /// </summary>
+    public static PressButton PressButton(Transform parent, string name, float x, float y, Vector2 size, Color face, string label, int labelSize = 34)
+    {
+        var shadow = face * new Color(0.7f, 0.7f, 0.7f, 1f);
+        var bottom = Rounded(parent, name, shadow);
+        bottom.rectTransform!.anchoredPosition = new Vector2(x, y);
+        bottom.rectTransform.sizeDelta = size;
+        bottom.raycastTarget = true;
+        var top = Rounded(bottom.transform, "top", face);
+        top.rectTransform!.sizeDelta = size;
+        top.rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        Label(top.transform, "label", label, labelSize, Color.white).rectTransform!.sizeDelta = size - new Vector2(10f, 10f);
+        var button = bottom.gameObject.AddComponent<PressButton>();
+        button.m_selectedStyle = new PressButton.Style(shadow, face, Color.FromBytes(0xFF, 0xD2, 0x3F), Ease.QuadOut, 0.2f);
+        button.m_disabledStyle = new PressButton.Style(Color.FromBytes(0x9A, 0xA0, 0xA6), Color.FromBytes(0xC9, 0xCD, 0xD2), Color.FromBytes(0x7A, 0x7F, 0x85), Ease.QuadOut, 0.2f);
+        button.m_downStyle = new PressButton.Style(shadow, face * new Color(0.85f, 0.85f, 0.85f, 1f), Color.white, Ease.QuadOut, 0.12f);
+        return button;
+    }
+
+    /// <summary>A round icon button: a tappable disc of `face` whose first child is the icon sprite.</summary>
+    public static RectTransform IconButton(Transform parent, string name, Vector2 anchor, Vector2 place, float size, Color face, string icon)
+    {
+        var button = Rect(parent, name, anchor, anchor, anchor, place, new Vector2(size, size));
+        var disc = button.gameObject.AddComponent<Image>();
+        disc.sprite = Resources.Load<Sprite>(RoundedSprite);
+        disc.type = Image.Type.Sliced;
+        disc.color = face;
+        Picture(button, "icon", icon, 0f, 0f, size * 0.7f);
+        return button;
+    }
+
+    /// <summary>A voice or effect that plays once when its screen opens.</summary>
+    public static AudioSource Voice(Transform parent, string name, string clip)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = Resources.Load<AudioClip>(clip);
+        source.playOnAwake = true;
+        return source;
     }
 }

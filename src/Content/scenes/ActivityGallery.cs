@@ -80,15 +80,25 @@ public static class ActivityGallery
         wip.m_button = button;
     }
 
-    // The frame drawing that a level map's icon would morph into; the controller hides it.
+    // The frame drawing that a level map's icon morphs into; the controller hides it. It lies in
+    // the world in front of the camera, so the start view shows where it frames the activity.
     private static void BuildAlveolus(Transform root)
     {
         var holder = new GameObject(ActivityController.ALVEOLUS_CANVAS, typeof(RectTransform), typeof(Canvas));
+        holder.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
         holder.transform.SetParent(root, false);
+        holder.transform.localPosition = new Vector3(0f, 0f, AlveolusDistance);
+        holder.transform.localScale = new Vector3(AlveolusScale, AlveolusScale, 1f);
         var alveolus = new GameObject(ActivityController.ALVEOLUS, typeof(RectTransform), typeof(SVGDocument));
         alveolus.transform.SetParent(holder.transform, false);
         var drawing = Resources.Load<TextAsset>(AlveolusDrawing);
         if (drawing != null) alveolus.GetComponent<SVGDocument>()!.setSource(drawing.text);
         else Log.Error($"The frame drawing '{AlveolusDrawing}' is missing.");
+        ((RectTransform)alveolus.transform).anchoredPosition = new Vector2(-100f, -100f);
     }
+
+    // World units in front of the camera, and world units per drawing unit: the 200-unit frame
+    // spans about half the start view's height.
+    private const float AlveolusDistance = 10f;
+    private const float AlveolusScale = 0.06f;
 }

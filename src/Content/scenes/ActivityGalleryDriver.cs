@@ -5,6 +5,7 @@
 using System.Collections;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Scenes;
@@ -19,7 +20,8 @@ public sealed class ActivityGalleryDriver : Behaviour
 
     protected override void Start()
     {
-        if (controller != null) StartCoroutine(run(controller));
+        // Opened inside a level map, the learner plays it from the map.
+        if (controller != null && !LevelController.Instance.IsAlive()) StartCoroutine(run(controller));
     }
 
     private IEnumerator run(ActivityController ctrl)

@@ -126,7 +126,11 @@ public static class LevelControllerScene
         var art = (RectTransform)alveolus.transform;
         art.SetParent(image.transform, false);
         art.anchoredPosition = new Vector2(-CellRadius, -CellRadius);
-        if (outline != null) alveolus.GetComponent<SVGDocument>()!.setSource(outline.text);
+        if (outline == null) return;
+        alveolus.GetComponent<SVGDocument>()!.setSource(outline.text);
+        // The reader places the drawing's shapes where a drawing at the canvas centre has them;
+        // at the drawing's own origin they draw on the cell wherever the cell is.
+        for (int i = 0; i < art.childCount; i++) art.GetChild(i).localPosition = Vector3.Zero;
     }
 
     static Image BuildNumber(Transform root)

@@ -24,6 +24,8 @@ public static class DialogControllerTemplate
     public const float BUTTON_HEIGHT = 104f;
     private const float BUTTON_RAISE = 6f;
     private const float TAIL = 34f;
+    // The white body reaches this far around the content, so pictograms and buttons do not touch its edge.
+    private const float PAD = 20f;
 
     public static readonly Color Ink = Color.FromBytes(0x26, 0x30, 0x3B);
     public static readonly Color Paper = Color.white;
@@ -56,8 +58,10 @@ public static class DialogControllerTemplate
         var bubble = box.gameObject.AddComponent<UIDialogBubble>();
         bubble.m_bgCharacter = Background(box, "bgCharacter", left: true);
         bubble.m_bgUser = Background(box, "bgUser", left: false);
-        bubble.m_innerCharcterPivot = Corner(box, "innerCharcterPivot", new Vector2(0f, 0f), new Vector2(-TAIL, -TAIL));
-        bubble.m_innerUserPivot = Corner(box, "innerUserPivot", new Vector2(1f, 0f), new Vector2(TAIL, -TAIL));
+        // The tips of the tails, drawn from the body's bottom corners (see Background).
+        float tip = TAIL * 1.4f * MathF.Sqrt(0.5f) - 4f;
+        bubble.m_innerCharcterPivot = Corner(box, "innerCharcterPivot", new Vector2(0f, 0f), new Vector2(14f - PAD, -PAD - tip));
+        bubble.m_innerUserPivot = Corner(box, "innerUserPivot", new Vector2(1f, 0f), new Vector2(PAD - 14f, -PAD - tip));
         bubble.m_charcterPivot = characterPivot;
         bubble.m_userPivot = userPivot;
         var emoji = UiRecipe.Box(box, "emoji", 0f, 0f, EMOJI_SIZE, EMOJI_SIZE).gameObject.AddComponent<Image>();
@@ -71,7 +75,7 @@ public static class DialogControllerTemplate
     private static Image Background(RectTransform box, string name, bool left)
     {
         var bg = UiRecipe.Rounded(box, name, Paper);
-        Stretch(bg.rectTransform!);
+        Stretch(bg.rectTransform!, new Vector2(2f * PAD, 2f * PAD));
         var tail = UiRecipe.Rounded(bg.transform, "tail", Paper);
         var t = tail.rectTransform!;
         t.anchorMin = t.anchorMax = new Vector2(left ? 0f : 1f, 0f);
@@ -100,7 +104,7 @@ public static class DialogControllerTemplate
         box.gameObject.AddComponent<CanvasGroup>();
         var card = box.gameObject.AddComponent<UIDialogCarding>();
         var bg = UiRecipe.Rounded(box, "bg", Paper);
-        Stretch(bg.rectTransform!);
+        Stretch(bg.rectTransform!, new Vector2(0f, 2f * PAD));
         card.m_cover = coverGroup;
         card.m_textField = Style(box, TEXT_SIZE);
         card.m_button = ButtonTemplate(box);
@@ -135,11 +139,11 @@ public static class DialogControllerTemplate
         return bottom;
     }
 
-    private static void Stretch(RectTransform rect)
+    private static void Stretch(RectTransform rect, Vector2 grow = default)
     {
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
+        rect.sizeDelta = grow;
         rect.anchoredPosition = Vector2.Zero;
     }
 }

@@ -21,6 +21,16 @@ public static class JavaBridge
     public static void SendMessage(string objectName, string method, string message)
         => MainThreadQueue.Instance.Post(() => Deliver(objectName, method, message));
 
+    /// <summary>
+    /// As SendMessage, but dropped at delivery when `stillSending` answers false there: a sender
+    /// that has been shut (a closed session) has nothing more to say, even what it queued before.
+    /// </summary>
+    public static void SendMessage(string objectName, string method, string message, Func<bool> stillSending)
+        => MainThreadQueue.Instance.Post(() =>
+        {
+            if (stillSending()) Deliver(objectName, method, message);
+        });
+
     internal static IJavaStandIn? Create(string javaClass, object?[] args)
     {
         if (!Factories.TryGetValue(javaClass, out var create))

@@ -12,6 +12,9 @@ public class Camera : Behaviour
     private const float DegToRad = MathF.PI / 180f;
     internal static readonly List<Camera> Enabled = new();
 
+    /// <summary>What this camera sent when it last drew into its render texture (RenderPipeline).</summary>
+    internal DrawLog DrawLog { get; } = new();
+
     [Serialized] private float _fieldOfView = 60f;
     private Matrix4x4? _customProjection;
 

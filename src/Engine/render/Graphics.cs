@@ -31,7 +31,24 @@ public static class Graphics
     private static Material? _defaultMaterial;
     private static bool _warnedTargetStencil;
 
-    private static IGraphicsBackend Backend => Backends.Graphics;
+    // While a camera drawing into a render texture runs, its commands go into its log (DrawLog.cs).
+    private static DrawLog? _log;
+
+    private static IGraphicsBackend Backend => _log ?? Backends.Graphics;
+
+    internal static void BeginLog(DrawLog log)
+    {
+        _log = log;
+        log.Begin();
+    }
+
+    internal static void EndLog() => _log = null;
+
+    // A draw or clear sent now changes the render texture's contents.
+    private static void NoteWrite()
+    {
+        if (_log == null && activeRenderTarget != null) activeRenderTarget.Writes++;
+    }
 
     /// <summary>The sprite shader with a white colour; what draws without a material use.</summary>
     public static Material defaultMaterial => _defaultMaterial ??= new Material(Shader.Find(BuiltInShaders.Default)!) { name = "Default" };
@@ -104,6 +121,7 @@ public static class Graphics
         if (Scissors.Count > 0) area = Intersect(area, Scissors[^1]);
         if (activeRenderTarget != null) mask &= ~ClearMask.Stencil;
         if (area.width <= 0 || area.height <= 0 || mask == ClearMask.None) return;
+        NoteWrite();
         Backend.Clear(mask, color, area);
         // A clear leaves every channel writable; the next draw sets its own mask again.
         _appliedColorMask = ColorWriteMask.All;
@@ -190,6 +208,7 @@ public static class Graphics
             return;
         }
         ApplyColorMask(_colorMask & mat.ColorMask);
+        NoteWrite();
         if (subMesh >= 0)
         {
             if (subMesh < mesh.subMeshCount && mesh.GetIndexCount(subMesh) > 0) Backend.DrawMesh(mesh, subMesh, model, _view, _projection, mat, Alive(mainTexture));
@@ -220,6 +239,7 @@ public static class Graphics
         activeRenderTarget = null;
         _view = _projection = Matrix4x4.Identity;
         _warnedTargetStencil = false;
+        _log = null;
     }
 
     private static void DrawShape(in MaskShape shape)
@@ -227,6 +247,7 @@ public static class Graphics
         // An empty shape writes nothing, so the mask hides everything, as an empty shape should.
         if (!shape.Mesh.IsAlive() || shape.Mesh.vertexCount == 0 || !shape.Mesh.IndicesValid()) return;
         ApplyColorMask(ColorWriteMask.None);
+        NoteWrite();
         if (shape.SubMesh >= 0)
         {
             if (shape.SubMesh < shape.Mesh.subMeshCount && shape.Mesh.GetIndexCount(shape.SubMesh) > 0) Backend.DrawMesh(shape.Mesh, shape.SubMesh, shape.Model, _view, _projection, shape.Material, shape.Texture);

@@ -21,6 +21,9 @@ public class Material : EngineObject, IInstantiable
 
     internal readonly Dictionary<int, MaterialProperty> Properties = new();
 
+    /// <summary>Bumped by every change of shader, queue or value.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>A missing shader (a name Shader.Find did not know) is logged and the default shader used.</summary>
     public Material(Shader? shader)
     {
@@ -46,7 +49,11 @@ public class Material : EngineObject, IInstantiable
     public Shader shader
     {
         get => _shader;
-        set => _shader = value ?? MissingShader();
+        set
+        {
+            _shader = value ?? MissingShader();
+            Version++;
+        }
     }
 
     public Color color
@@ -65,7 +72,11 @@ public class Material : EngineObject, IInstantiable
     public int renderQueue
     {
         get => _renderQueue >= 0 ? _renderQueue : _shader.renderQueue;
-        set => _renderQueue = value;
+        set
+        {
+            _renderQueue = value;
+            Version++;
+        }
     }
 
     /// <summary>The channels this material lets through ("_ColorMask" bits, all when unset).</summary>
@@ -78,7 +89,7 @@ public class Material : EngineObject, IInstantiable
     public bool HasProperty(int id) => Properties.ContainsKey(id);
 
     public void SetFloat(string name, float value) => SetFloat(Shader.PropertyToID(name), value);
-    public void SetFloat(int id, float value) => Properties[id] = new MaterialProperty { Kind = MaterialPropertyKind.Float, Vector = new Vector4(value, 0, 0, 0) };
+    public void SetFloat(int id, float value) => Set(id, new MaterialProperty { Kind = MaterialPropertyKind.Float, Vector = new Vector4(value, 0, 0, 0) });
     public float GetFloat(string name) => GetFloat(Shader.PropertyToID(name));
     public float GetFloat(int id) => Properties.TryGetValue(id, out var p) && p.Kind == MaterialPropertyKind.Float ? p.Vector.X : 0f;
 
@@ -88,7 +99,7 @@ public class Material : EngineObject, IInstantiable
     public int GetInt(int id) => (int)GetFloat(id);
 
     public void SetVector(string name, Vector4 value) => SetVector(Shader.PropertyToID(name), value);
-    public void SetVector(int id, Vector4 value) => Properties[id] = new MaterialProperty { Kind = MaterialPropertyKind.Vector, Vector = value };
+    public void SetVector(int id, Vector4 value) => Set(id, new MaterialProperty { Kind = MaterialPropertyKind.Vector, Vector = value });
     public Vector4 GetVector(string name) => GetVector(Shader.PropertyToID(name));
     public Vector4 GetVector(int id) => Properties.TryGetValue(id, out var p) && p.Kind == MaterialPropertyKind.Vector ? p.Vector : Vector4.Zero;
 
@@ -98,7 +109,7 @@ public class Material : EngineObject, IInstantiable
     public Color GetColor(int id) => GetVector(id);
 
     public void SetTexture(string name, Texture? value) => SetTexture(Shader.PropertyToID(name), value);
-    public void SetTexture(int id, Texture? value) => Properties[id] = new MaterialProperty { Kind = MaterialPropertyKind.Texture, Texture = value };
+    public void SetTexture(int id, Texture? value) => Set(id, new MaterialProperty { Kind = MaterialPropertyKind.Texture, Texture = value });
     public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToID(name));
     public Texture? GetTexture(int id) => Properties.TryGetValue(id, out var p) ? p.Texture : null;
 
@@ -112,7 +123,13 @@ public class Material : EngineObject, IInstantiable
             ? p.Array
             : new float[values.Count];
         for (int i = 0; i < array.Length; i++) array[i] = values[i];
-        Properties[id] = new MaterialProperty { Kind = MaterialPropertyKind.FloatArray, Array = array };
+        Set(id, new MaterialProperty { Kind = MaterialPropertyKind.FloatArray, Array = array });
+    }
+
+    private void Set(int id, in MaterialProperty value)
+    {
+        Properties[id] = value;
+        Version++;
     }
 
     public float[]? GetFloatArray(string name) => GetFloatArray(Shader.PropertyToID(name));

@@ -95,13 +95,44 @@ internal sealed class RenderPipeline : IFrameSystem
         Graphics.Clear(color, ClearMask.All);
     }
 
+    // A camera that clears its render texture's colour leaves there a picture made only of what it
+    // sends in the frame: when that is what it sent last frame and nothing else drew into the
+    // texture since, the texture is left as it is (only the state changes are sent).
     private void DrawCamera(Camera camera)
+    {
+        var target = camera.targetTexture;
+        bool logged = target.IsAlive() && camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
+        if (!logged)
+        {
+            if (DrawCameraPass(camera)) Camera.RaisePostRender(camera);
+            return;
+        }
+        var log = camera.DrawLog;
+        Graphics.BeginLog(log);
+        bool drawn;
+        try
+        {
+            drawn = DrawCameraPass(camera);
+        }
+        finally
+        {
+            Graphics.EndLog();
+        }
+        bool unchanged = log.SameAsLast() && target!.Writes == log.TargetWritesAfter;
+        log.Finish(Backends.Graphics, withPixels: !unchanged);
+        if (!unchanged) target!.Writes++;
+        log.TargetWritesAfter = target!.Writes;
+        if (drawn) Camera.RaisePostRender(camera);
+    }
+
+    /// <summary>Clears and draws the camera's renderers; false when its pixel rect is empty.</summary>
+    private bool DrawCameraPass(Camera camera)
     {
         Camera.current = camera;
         var target = camera.targetTexture;
         Graphics.SetRenderTarget(target.IsAlive() ? target : null);
         var pixels = camera.pixelRect;
-        if (pixels.width <= 0 || pixels.height <= 0) return;
+        if (pixels.width <= 0 || pixels.height <= 0) return false;
         Graphics.SetViewport(pixels);
         switch (camera.clearFlags)
         {
@@ -140,7 +171,7 @@ internal sealed class RenderPipeline : IFrameSystem
                 Log.Error($"Drawing '{r.gameObject.name}' failed: {e}");
             }
         }
-        Camera.RaisePostRender(camera);
+        return true;
     }
 
     private void CollectVisible(Camera camera)
@@ -156,7 +187,9 @@ internal sealed class RenderPipeline : IFrameSystem
             if (!camera.Draws(r.gameObject)) continue;
             _entries[count++] = new DrawEntry(r, r.sortingOrder, r.RenderQueue, Vector3.Dot(r.transform.position - eye, forward), i);
         }
-        Array.Sort(_entries, 0, count, DrawOrder.Instance);
+        // A span sorted with a cached comparison: sorting an array through an IComparer makes a
+        // delegate on every call.
+        _entries.AsSpan(0, count).Sort(DrawOrder.Comparison);
         _visible.Clear();
         for (int i = 0; i < count; i++)
         {
@@ -171,6 +204,7 @@ internal sealed class RenderPipeline : IFrameSystem
     private sealed class DrawOrder : IComparer<DrawEntry>
     {
         public static readonly DrawOrder Instance = new();
+        public static readonly Comparison<DrawEntry> Comparison = Instance.Compare;
 
         public int Compare(DrawEntry a, DrawEntry b)
         {

@@ -90,6 +90,12 @@ public abstract partial class UIDialogContainer : UIBehaviour
         m_view = view;
         var ctrl = m_controller;
         if (ctrl == null) return;
+        // A view the activity does not have leaves the camera where it is: the dialogue goes on.
+        if (view < 0 || view >= ctrl.targets.Length)
+        {
+            Log.Warning($"The dialogue asks for camera view {view}; the activity has {ctrl.targets.Length}.");
+            return;
+        }
         GameController.TweenTo(ctrl.gameObject, d, ctrl.Tween(view, false, Ease.Linear));
     }
 

@@ -41,6 +41,8 @@ public partial class LevelController : Behaviour, TweenCore.Controller
     EffectSoundController? m_effectController;
     CircleDrawer? m_topCircle;
     CircleDrawer? m_midCircle;
+    float m_numberAnchor;
+    GameController.ButtonClickHandler? m_buttonHandler;
 
     public static LevelController? Instance { get; private set; }
 
@@ -72,13 +74,22 @@ public partial class LevelController : Behaviour, TweenCore.Controller
             index = active.index;
             id = active.id;
             if (m_background?.GetComponent<LevelBackground>() is { } bg) bg.setColor(active.color);
-            if (m_topCircle != null) m_topCircle.texture = active.pattern;
+            // A level without a pattern keeps the scene's.
+            if (m_topCircle != null && active.pattern != null) m_topCircle.texture = active.pattern;
             if (m_background != null)
                 Tween.From(m_background.gameObject, 1f, TweenCore.Color(m_background, "color", active.color), TweenCore.ImmediateRender(true), TweenCore.SineIn);
         }
         Activate(index, id);
 
+        m_buttonHandler = controllerButtonHandler;
+        GameController.OnButtonClick += m_buttonHandler;
         m_notbookButton?.gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameController.Exists) GameController.OnButtonClick -= m_buttonHandler;
+        m_activityTexture?.Release();
     }
 
     protected override void Update()
@@ -161,6 +172,18 @@ public partial class LevelController : Behaviour, TweenCore.Controller
     /// <summary>An icon's press, release or click; presses count only while no activity is open.</summary>
     public bool onIconEvents(Icon icon, int e)
     {
-        return e != CLICK_EVENT && m_currentActivity < 0;
+        if (e != CLICK_EVENT) return m_currentActivity < 0;
+        int a = icon.item?.index ?? -1;
+        // The index is taken at once, so a second tap before the scene loads opens nothing more.
+        if (m_currentActivity == -1) StartCoroutine(showActivity(a));
+        else if (a == m_currentActivity && m_shown) StartCoroutine(playActivity());
+        return false;
+    }
+
+    public void controllerButtonHandler(GameController.ButtonType type)
+    {
+        // Each way out is taken once, from the state it leaves.
+        if (type == GameController.ButtonType.LEVEL_BUTTON && m_playing) StartCoroutine(killActivity(true));
+        else if (type == GameController.ButtonType.BACK_BUTTON && m_shown) StartCoroutine(hideActivity());
     }
 }

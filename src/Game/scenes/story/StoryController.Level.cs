@@ -14,4 +14,13 @@ public partial class StoryController
         public int index;
         public int id;
     }
+
+    /// <summary>How the map was left.</summary>
+    public enum ExitType
+    {
+        LEVEL = 0,
+        HOME = 1,
+        MORE = 2,
+        READING_BREAK = 3,
+    }
 }

@@ -19,15 +19,20 @@ public partial class StoryController : Behaviour
     public static int CurrentLevel => m_CurrentLevel = Prefs.GetInt(ProgressKeys.CURRENT_LEVEL);
 
     /// <summary>
-    /// A level has just been finished (`i` is its index + 1): the next one is unlocked for good
-    /// before the story map opens through the transition to play its unlock.
+    /// A level has just been finished (`i` is its index + 1). Progress rises to `i`, and the map
+    /// plays the unlock, only when that raises it: replaying an earlier level or picture book
+    /// opens nothing new. The story map opens through the transition in every case.
     /// </summary>
     public static void UnlockLevel(int i)
     {
-        Prefs.SetInt(ProgressKeys.UNLOCK_NEW_LEVEL, 1);
-        m_CurrentLevel = Prefs.GetInt(ProgressKeys.CURRENT_LEVEL) + 1;
-        Prefs.SetInt(ProgressKeys.CURRENT_LEVEL, m_CurrentLevel);
-        Prefs.Save();
+        int stored = Prefs.GetInt(ProgressKeys.CURRENT_LEVEL);
+        if (i > stored)
+        {
+            Prefs.SetInt(ProgressKeys.UNLOCK_NEW_LEVEL, 1);
+            Prefs.SetInt(ProgressKeys.CURRENT_LEVEL, i);
+            Prefs.Save();
+        }
+        m_CurrentLevel = Math.Max(stored, i);
         GameController.Transition(SCENE, GameController.Instance.gameObject);
     }
 }

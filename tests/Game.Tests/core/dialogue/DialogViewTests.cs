@@ -3,6 +3,7 @@
 // resizes the card without hiding it.
 using System.Numerics;
 using Peliaro.Core;
+using Peliaro.Engine;
 
 namespace Peliaro.Game.Tests.Core.Dialogue;
 
@@ -31,6 +32,21 @@ public class DialogViewTests
         f.Step(2);
         Assert.Null(UIDialogContainer.Active);
         Assert.False(card.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_view_the_activity_lacks_leaves_the_camera_still_and_the_dialogue_goes_on()
+    {
+        using var f = new DialogFixture(mask: Dialog.Type.EMOJI);
+        var camera = new GameObject("activity", typeof(Camera)).AddComponent<ActivityController>();
+        camera.targets = new[] { IsoPersCamera.Target.Iso };
+        f.Start(camera);
+        f.TapContainer(f.Player.bubble!);
+        f.Run(2f);
+        Assert.Equal(new[] { "amis:EMOJI", "lit:EMOJI" }, f.Entered);
+        Assert.Equal(0, camera.currentViewTarget);
+        Assert.True(GameController.touchEnabled);
+        Assert.True(f.World.Logged("camera view 2"));
     }
 
     [Fact]

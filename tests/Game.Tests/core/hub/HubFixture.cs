@@ -16,7 +16,9 @@ internal sealed class HubFixture : IDisposable
 
     public HubFixture(bool makeHub = true, bool homeScene = true)
     {
-        ContentCatalog.Register();
+        // Without a home screen the game's scenes stay out, the real home among them.
+        if (homeScene) ContentCatalog.Register();
+        else ContentCatalog.RegisterTemplates();
         foreach (var name in new[] { Plain, GameController.HOME_SCENE, GameController.STORY_SCENE })
             if (Catalog.FindScene(name) == null && (homeScene || name != GameController.HOME_SCENE)) Catalog.AddScene(name, static _ => { });
         SceneManager.LoadScene(Plain);
