@@ -1,0 +1,33 @@
+// The notebook's page of the alphabet: one card per letter, never locked and never new; a tap
+// opens the letter's tracing screen.
+using Peliaro.Engine;
+
+namespace Peliaro.Notebook;
+
+public partial class LetterPage : NoteBookController.Page
+{
+    /// <summary>The resource folder of the letter drawings.</summary>
+    public const string Hash = LetterDrawing.Folder;
+
+    public Item[] m_items = [];
+    public CanvasGroup? m_screen;
+    public DrawingCharacterAssets? m_drawingAssets;
+
+    public override void onStart()
+    {
+        base.onStart();
+        m_screen?.gameObject.SetActive(false);
+    }
+
+    public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: false);
+
+    public void onItemClick(Item i)
+    {
+        if (m_screen == null) return;
+        var screen = m_screen.gameObject.AddComponent<InteractiveScreen>();
+        screen.m_item = i;
+        screen.m_group = m_screen;
+        screen.m_drawingAssets = m_drawingAssets;
+        m_screen.gameObject.SetActive(true);
+    }
+}
