@@ -151,6 +151,14 @@ public partial class SentencePage
                 }
             }
 
+            /// <summary>The entity of the index-th text field of the block, or null.</summary>
+            public Entity? entityOf(int index)
+            {
+                foreach (var e in m_entities)
+                    if (e.textfield != null && index-- == 0) return e;
+                return null;
+            }
+
             /// <summary>Every text field grows in from nothing at its place.</summary>
             public void show(float dur)
             {

@@ -1,10 +1,36 @@
-// The notebook's page of the story's sentences.
+// The notebook's page of the story's sentences: one card per sentence, with its emoji drawing;
+// a tap opens the screen that reads the sentence, word by word and then in syllables, and lets
+// the learner record their own reading. Cards appear as the learner moves on in the story and
+// carry a new mark until first opened.
 using Peliaro.Engine;
 
 namespace Peliaro.Notebook;
 
-public partial class SentencePage : Behaviour
+public partial class SentencePage : NoteBookController.Page
 {
     /// <summary>The resource folder of the emoji drawings and voices.</summary>
     public const string Hash = "nb_sentences";
+
+    public Item[] m_items = [];
+    public CanvasGroup? m_screen;
+    /// <summary>How many times the voice's length the syllable read-along of a recording lasts.</summary>
+    public float m_syllablesDelayMultiplicator = 3f;
+
+    public override void onStart()
+    {
+        base.onStart();
+        m_screen?.gameObject.SetActive(false);
+    }
+
+    public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: true);
+
+    public void onItemClick(Item i)
+    {
+        if (m_screen == null) return;
+        var screen = m_screen.gameObject.AddComponent<InteractiveScreen>();
+        screen.m_item = i;
+        screen.m_group = m_screen;
+        screen.m_syllablesDelayMultiplicator = m_syllablesDelayMultiplicator;
+        m_screen.gameObject.SetActive(true);
+    }
 }
