@@ -35,10 +35,11 @@ public static class NotebookScreens
     /// <summary>A round button of one colour showing the icon sprite `icon`, `size` across, at (x, y).</summary>
     public static Image RoundButton(Transform parent, string name, string icon, Color color, float x, float y, float size)
     {
+        // Icons are sprites under ui/: "nbpages/close", "hub/repeat".
         var button = UiRecipe.Rounded(parent, name, color);
         button.rectTransform!.anchoredPosition = new Vector2(x, y);
         button.rectTransform.sizeDelta = new Vector2(size, size);
-        var picture = UiRecipe.Picture(button.transform, "icon", Icons + icon, 0f, 0f, size * 0.7f);
+        var picture = UiRecipe.Picture(button.transform, "icon", "ui/" + icon, 0f, 0f, size * 0.7f);
         picture.raycastTarget = false;
         return button;
     }
@@ -51,13 +52,21 @@ public static class NotebookScreens
     {
         var holder = UiRecipe.Box(parent, name, x, y, 120f, 120f);
         holder.gameObject.AddComponent<CanvasGroup>();
-        var bottom = UiRecipe.Rounded(holder, "button", shadow);
+        var button = Press(holder, "button", icon, face, shadow, 0f, 0f);
+        UiRecipe.Picture(button.transform.GetChild(0)!, "stop", Icons + "stop", 0f, 0f, 84f);
+        return button;
+    }
+
+    /// <summary>A press button at (x, y): a shadow, and a face whose child 0 is the icon.</summary>
+    public static PressButton Press(Transform parent, string name, string icon, Color face, Color shadow, float x, float y)
+    {
+        var bottom = UiRecipe.Rounded(parent, name, shadow);
         bottom.rectTransform!.sizeDelta = new Vector2(120f, 112f);
+        bottom.rectTransform.anchoredPosition = new Vector2(x, y);
         var top = UiRecipe.Rounded(bottom.transform, "top", face);
         top.rectTransform!.sizeDelta = new Vector2(120f, 112f);
         top.rectTransform.anchoredPosition = new Vector2(0f, 8f);
         UiRecipe.Picture(top.transform, "icon", Icons + icon, 0f, 0f, 84f);
-        UiRecipe.Picture(top.transform, "stop", Icons + "stop", 0f, 0f, 84f);
         var button = bottom.gameObject.AddComponent<PressButton>();
         button.m_selectedStyle = new PressButton.Style(shadow, Color.FromBytes(0xF2, 0xC1, 0x4E), Ink, Ease.QuadOut, 0.2f);
         button.m_downStyle = new PressButton.Style(shadow, face, Color.white, Ease.QuadOut, 0.12f);
