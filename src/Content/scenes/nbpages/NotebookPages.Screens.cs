@@ -13,9 +13,16 @@ public static partial class NotebookPages
 {
     public const string PAPER = "ui/nbpages/paper";
 
-    static CanvasGroup LetterScreen(Transform screens)
+    // On a canvas of its own, drawn over the notebook: the tracing widget measures its letter in
+    // the pixels of an overlay canvas.
+    static CanvasGroup LetterScreen()
     {
-        var group = NotebookScreens.Screen(screens, "letterScreen", Dim);
+        var canvas = new GameObject("letterCanvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        canvas.GetComponent<Canvas>()!.sortingOrder = 10;
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.referenceResolution = UiRecipe.ReferenceResolution;
+        scaler.matchWidthOrHeight = 0.5f;
+        var group = NotebookScreens.Screen(canvas.transform, "letterScreen", Dim);
         var screen = group.transform;
         var sheet = UiRecipe.Box(screen, LetterPage.InteractiveScreen.SHEET, 0f, 0f, 680f, 680f).gameObject.AddComponent<RawImage>();
         var paper = Resources.Load<Texture2D>(PAPER);

@@ -27,7 +27,7 @@ public static partial class NotebookPages
                 var letters = go.AddComponent<LetterPage>();
                 letters.m_items = Resources.Load<LetterPage.Item[]>(LETTERS) ?? [];
                 letters.m_drawingAssets = Resources.Load<DrawingCharacterAssets>(DrawingCharacterAssets.PATH);
-                letters.m_screen = LetterScreen(screens);
+                letters.m_screen = LetterScreen();
                 return letters;
             case "audio":
                 var audio = go.AddComponent<AudioPage>();

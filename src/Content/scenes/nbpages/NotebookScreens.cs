@@ -32,14 +32,16 @@ public static class NotebookScreens
         return group;
     }
 
-    /// <summary>A round button of one colour showing the icon sprite `icon`, `size` across, at (x, y).</summary>
+    /// <summary>A round white button showing the icon sprite `icon` in `color`, `size` across, at (x, y).</summary>
     public static Image RoundButton(Transform parent, string name, string icon, Color color, float x, float y, float size)
     {
+        // White, because the screens fade and slide a button by tweening its colour to white.
         // Icons are sprites under ui/: "nbpages/close", "hub/repeat".
-        var button = UiRecipe.Rounded(parent, name, color);
+        var button = UiRecipe.Rounded(parent, name, Color.white);
         button.rectTransform!.anchoredPosition = new Vector2(x, y);
         button.rectTransform.sizeDelta = new Vector2(size, size);
         var picture = UiRecipe.Picture(button.transform, "icon", "ui/" + icon, 0f, 0f, size * 0.7f);
+        picture.color = color;
         picture.raycastTarget = false;
         return button;
     }

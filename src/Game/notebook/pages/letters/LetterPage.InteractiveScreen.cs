@@ -33,6 +33,7 @@ public partial class LetterPage
         NoteBookController.EventButton? m_closeButton;
 
         public DrawingCharacter? drawing => m_drawing;
+        public RawImage? sheet => m_sheet;
         public Btn? button(int k) => m_buttons[k];
 
         protected override void Start()
@@ -47,7 +48,7 @@ public partial class LetterPage
             }
             m_erasor = transform.Find(ERASOR)?.GetComponent<PressButton>();
             m_erasor?.gameObject.SetActive(false);
-            PageColumns.setTouch(false);
+            setTouch(false);
             NoteBookController.EventButton.BEvent click = onButtonClick;
             for (int k = 0; k < 3; k++)
             {
@@ -79,7 +80,7 @@ public partial class LetterPage
             }
             yield return new WaitForSeconds(1.3f);
             m_closeButton = transform.Find(CLOSE)?.gameObject.AddComponent<NoteBookController.EventButton>().init(closeHandler, 0);
-            PageColumns.setTouch(true);
+            setTouch(true);
         }
 
         public void onButtonClick(NoteBookController.EventButton e)
@@ -89,7 +90,7 @@ public partial class LetterPage
 
         IEnumerator play(Btn p)
         {
-            PageColumns.setTouch(false);
+            setTouch(false);
             var sheet = m_sheet!;
             sheet.gameObject.SetActive(true);
             sheet.transform.localScale = new Vector3(3f, 3f, 3f);
@@ -116,10 +117,10 @@ public partial class LetterPage
                 TweenCore.LocScale(3f, 3f, 1f), TweenCore.Float(m_drawing, "alpha", 0f));
             yield return new WaitForSeconds(1.5f);
             setButtonsActive(false);
-            PageColumns.setTouch(true);
+            setTouch(true);
             m_drawing.start(null, m_erasor, true);
             while (!m_drawing.complete) yield return null;
-            PageColumns.setTouch(false);
+            setTouch(false);
             yield return new WaitForSeconds(1.5f);
             Tween.To(sheet.gameObject, 1f, TweenCore.SineOut, TweenCore.LocScale(3f, 3f, 3f), TweenCore.Color(sheet, "color", 1f, 1f, 1f, 0f));
             Tween.To(container.gameObject, 1f, TweenCore.SineOut, TweenCore.LocScale(3f, 3f, 1f), TweenCore.Float(m_drawing, "alpha", 0f));
@@ -141,7 +142,14 @@ public partial class LetterPage
             releaseDrawing();
             m_sheet?.gameObject.SetActive(false);
             m_erasor?.gameObject.SetActive(false);
-            PageColumns.setTouch(true);
+            setTouch(true);
+        }
+
+        // The notebook's touch, and this screen's own when it lies on a canvas of its own above it.
+        void setTouch(bool enabled)
+        {
+            PageColumns.setTouch(enabled);
+            if (m_group != null) m_group.blocksRaycasts = enabled;
         }
 
         void setButtonsActive(bool active)
