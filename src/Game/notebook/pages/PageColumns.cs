@@ -2,6 +2,7 @@
 // child 0 is the card template, child 1 lies one pitch below it; item k goes to the left column
 // when k is even and to the right when odd. With the lock filter, items ahead of the learner
 // are left out without renumbering the others, and a page with nothing left shows its locks.
+// Also what the three pages share about their screens: opening one, and the notebook's touch.
 using Peliaro.Engine;
 
 namespace Peliaro.Notebook;
@@ -35,6 +36,14 @@ public static class PageColumns
         if (notebook == null) return null;
         int i = notebook.currentPageIndex;
         return i >= 0 && i < notebook.pages.Length ? notebook.pages[i] as T : null;
+    }
+
+    /// <summary>Adds a fresh screen component of kind T to the page's screen object, which `give` fills before the object is shown (and the screen starts).</summary>
+    public static void openScreen<T>(CanvasGroup? screen, Action<T, CanvasGroup> give) where T : Behaviour
+    {
+        if (screen == null) return;
+        give(screen.gameObject.AddComponent<T>(), screen);
+        screen.gameObject.SetActive(true);
     }
 
     /// <summary>Locks (false) or unlocks the running notebook's touch; nothing without a notebook.</summary>

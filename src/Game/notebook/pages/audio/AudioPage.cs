@@ -21,12 +21,9 @@ public partial class AudioPage : NoteBookController.Page
 
     public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: true);
 
-    public void onItemClick(Item i)
-    {
-        if (m_screen == null) return;
-        var screen = m_screen.gameObject.AddComponent<InteractiveScreen>();
-        screen.m_item = i;
-        screen.m_group = m_screen;
-        m_screen.gameObject.SetActive(true);
-    }
+    public void onItemClick(Item i) => PageColumns.openScreen<InteractiveScreen>(m_screen, (s, group) =>
+        {
+            s.m_item = i;
+            s.m_group = group;
+        });
 }

@@ -21,13 +21,10 @@ public partial class LetterPage : NoteBookController.Page
 
     public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: false);
 
-    public void onItemClick(Item i)
-    {
-        if (m_screen == null) return;
-        var screen = m_screen.gameObject.AddComponent<InteractiveScreen>();
-        screen.m_item = i;
-        screen.m_group = m_screen;
-        screen.m_drawingAssets = m_drawingAssets;
-        m_screen.gameObject.SetActive(true);
-    }
+    public void onItemClick(Item i) => PageColumns.openScreen<InteractiveScreen>(m_screen, (s, group) =>
+        {
+            s.m_item = i;
+            s.m_group = group;
+            s.m_drawingAssets = m_drawingAssets;
+        });
 }
