@@ -42,6 +42,7 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        NotebookPagesGallery.AddScenes();
         RegisterTemplates();
     }
 
