@@ -30,6 +30,20 @@ public sealed class PictureBookWalkTests
     {
         using var world = new TestWorld();
         TransitionController.ResetStatics();
+        try
+        {
+            Walk(world, readToEnd, storedAfter);
+        }
+        finally
+        {
+            // The transition's statics outlive the world; a later test must not inherit a target.
+            TransitionController.ResetStatics();
+            StoryController.ActiveLevel = null;
+        }
+    }
+
+    private static void Walk(TestWorld world, bool readToEnd, int storedAfter)
+    {
         ContentCatalog.Register();
         var settings = Resources.Load<Settings>(Settings.PATH)!;
         int index = Array.IndexOf(settings.levelTypes, LevelType.WORKSHOP);
