@@ -33,6 +33,8 @@ public static class ContentCatalog
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
+        Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
+        Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         RegisterTemplates();
     }
 
@@ -44,6 +46,7 @@ public static class ContentCatalog
         Catalog.AddTemplate(DialogControllerTemplate.Name, DialogControllerTemplate.Build, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.REWARDS_TEMPLATE, RewardCardTemplates.BuildRewards, typeof(RectTransform));
         Catalog.AddTemplate(RewardsController.CONGRATS_TEMPLATE, RewardCardTemplates.BuildCongrats, typeof(RectTransform));
+        PictureBookTemplates.Register();
     }
 
     /// <summary>Appends a place scene (the setting activity scenes are played in). Activities load

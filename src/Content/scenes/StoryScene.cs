@@ -1,6 +1,6 @@
 // The story map: the title, a masked view whose container holds the banners (built by the
 // controller) and the "more" banner, and the back button; the camera's colour is what shows
-// between and after the banners. Three levels, each with its colour, pattern and picture.
+// between and after the banners. Three levels and a picture book, each with its colour, pattern and picture.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -17,12 +17,14 @@ public static class StoryScene
     public const float MoreBannerHeight = 200f;
     public const string PATTERN_SHADER = "UI/StoryPattern", LOCKED_SHADER = "UI/StoryLocked";
 
-    // The story's levels in order: colour and pattern; their id is their place.
-    private static readonly (Color Color, string Pattern)[] Levels =
+    // The story's levels in order: colour, pattern and content number (the folder of an
+    // activities level or of a picture book is numbered id + 1; the type is in Settings).
+    private static readonly (Color Color, string Pattern, int Id)[] Levels =
     [
-        (Color.FromBytes(0x2C, 0x7A, 0xBF), "pattern-dots"),
-        (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes"),
-        (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves"),
+        (Color.FromBytes(0x2C, 0x7A, 0xBF), "pattern-dots", 0),
+        (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes", 1),
+        (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves", 2),
+        (Color.FromBytes(0x8E, 0x5B, 0xB5), "pattern-dots", 0),
     ];
 
     public static int LevelCount => Levels.Length;
@@ -72,7 +74,7 @@ public static class StoryScene
         {
             var pattern = Resources.Load<Texture2D>(Sprites + Levels[i].Pattern);
             if (pattern != null) pattern.wrapMode = TextureWrapMode.Repeat;
-            story.m_levels.Add(new StoryController.Level { pattern = pattern, color = Levels[i].Color, index = i, id = i });
+            story.m_levels.Add(new StoryController.Level { pattern = pattern, color = Levels[i].Color, index = i, id = Levels[i].Id });
         }
         var patternShader = Shader.Find(PATTERN_SHADER);
         if (patternShader != null) story.m_patternMaterial = new Material(patternShader) { name = "story pattern" };
