@@ -54,7 +54,7 @@ public class FrontWalkTests
         Assert.Equal(0, StoryController.CurrentLevel);
         Assert.Equal(0, Prefs.GetInt(ProgressKeys.UNLOCK_NEW_LEVEL));
         Assert.Same(map.m_banners[0], StoryController.m_ActiveBanner);
-        Assert.Equal([false, true, true], map.m_banners.ConvertAll(b => b.m_locked));
+        Assert.Equal(map.m_banners.ConvertAll(b => b.m_index > 0), map.m_banners.ConvertAll(b => b.m_locked));
 
         map.m_banners[0].OnPointerClick(new PointerEventData());
         world.StepUntil(() => Only(LevelController.SCENE), 60 * 6);
@@ -104,7 +104,7 @@ public class FrontWalkTests
         world.StepUntil(() => map.m_touchEnabled, 60 * 8);
         Assert.Equal(1, StoryController.CurrentLevel);
         Assert.False(map.m_banners[1].m_locked);
-        Assert.True(map.m_banners[2].m_locked);
+        Assert.All(map.m_banners.GetRange(2, map.m_banners.Count - 2), b => Assert.True(b.m_locked));
         Assert.Same(map.m_banners[1], StoryController.m_ActiveBanner);
 
         StoryController.UnlockLevel(1);

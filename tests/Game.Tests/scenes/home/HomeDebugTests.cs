@@ -11,6 +11,8 @@ namespace Peliaro.Game.Tests.Scenes.Home;
 
 public class HomeDebugTests
 {
+    private static int Levels => Resources.Load<Peliaro.Core.Settings>(Peliaro.Core.Settings.PATH)!.levelTypes.Length;
+
     private static HomeController OpenHome(TestWorld world)
     {
         HomeController.m_LastUpdateRequest = 0f;
@@ -64,7 +66,7 @@ public class HomeDebugTests
         Prefs.SetInt(ProgressKeys.LevelActivity(0), 2);
         var home = OpenHome(world);
         TapTitle(world, home, 1, seconds);
-        Assert.Equal(finished ? 3 : 0, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
+        Assert.Equal(finished ? Levels : 0, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
         Assert.Equal(finished ? 7 : 2, Prefs.GetInt(ProgressKeys.LevelActivity(0)));
         Assert.Equal(finished ? 1 : 0, Prefs.GetInt(ProgressKeys.LevelIsInitted(2)));
     }
@@ -74,19 +76,19 @@ public class HomeDebugTests
     {
         using var world = new TestWorld();
         Prefs.SetInt(HomeController.HOME_ISDEBUG_MODE, 1);
-        Prefs.SetInt(ProgressKeys.CURRENT_LEVEL, 2);
+        Prefs.SetInt(ProgressKeys.CURRENT_LEVEL, Levels - 1);
         Prefs.SetInt(ProgressKeys.UNLOCK_NEW_LEVEL, 1);
         var home = OpenHome(world);
         var panel = home.m_debug!.Find("version")!.GetComponent<HomeController.DebugBtn>()!;
         var level = panel.m_levelInput!;
         var activity = panel.m_activityInput!;
-        Assert.Equal(3, level.value);
+        Assert.Equal(Levels, level.value);
         Assert.True(level.m_addButton!.disabled);
         Assert.False(level.m_removeButton!.disabled);
 
         // "add" at the maximum leaves the value and still rewrites the progress.
         level.addHandler(null!);
-        Assert.Equal(3, level.value);
+        Assert.Equal(Levels, level.value);
         Assert.Equal(0, Prefs.GetInt(ProgressKeys.UNLOCK_NEW_LEVEL));
 
         level.value = -4;
@@ -112,7 +114,7 @@ public class HomeDebugTests
         var home = OpenHome(world);
         var panel = home.m_debug!.Find("version")!.GetComponent<HomeController.DebugBtn>()!;
         panel.onComplete(null!);
-        Assert.Equal(3, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
+        Assert.Equal(Levels, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
         panel.onReset(null!);
         world.Step();
         Assert.Equal(0, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));

@@ -48,9 +48,9 @@ public class StoryMapTests
         using var f = new Fixture();
         var view = f.Map.m_scrollView!;
         float min = view.m_minScroll, max = view.m_maxScroll;
-        // Three banners of 357 and the "more" banner are taller than the view: the column scrolls.
+        // Banners of 357 and the "more" banner are taller than the view: the column scrolls.
         Assert.Equal(357f, f.Map.m_bannerHeight);
-        Assert.Equal(min + 200f + 3 * 357f - f.Map.m_scrollContainer!.rect.height, max, 2);
+        Assert.Equal(min + 200f + f.Map.m_levels.Count * 357f - f.Map.m_scrollContainer!.rect.height, max, 2);
         f.Map.m_scrollContainer.localPosition = new Vector3(0f, min, 0f);
 
         view.ScrollTo(value, duration);
@@ -117,7 +117,7 @@ public class StoryMapTests
         locked.OnPointerClick(new PointerEventData());
         Assert.Equal(0f, locked.offset);
         Assert.True(f.Map.m_touchEnabled);
-        Assert.Equal([false, false, true], f.Map.m_banners.ConvertAll(b => b.m_locked));
+        Assert.Equal(f.Map.m_banners.ConvertAll(b => b.m_index > 1), f.Map.m_banners.ConvertAll(b => b.m_locked));
     }
 
     [Fact]
