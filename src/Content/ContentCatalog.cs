@@ -33,6 +33,8 @@ public static class ContentCatalog
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
+        Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
+        Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         RegisterTemplates();
