@@ -135,7 +135,8 @@ public static class LevelControllerScene
 
     static Image BuildNumber(Transform root)
     {
-        var holder = UiRecipe.Box(root, "number", -540, 250, 60, 100);
+        // Top centre: the hub's buttons hold the top corners.
+        var holder = UiRecipe.Box(root, "number", 0, 270, 60, 100);
         holder.gameObject.AddComponent<CanvasGroup>();
         var digit = UiRecipe.Place<Image>(holder, "digit", Vector2.Zero, new Vector2(60, 100));
         digit.color = new Color(1f, 1f, 1f, 0.95f);

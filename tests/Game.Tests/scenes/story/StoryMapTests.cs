@@ -48,7 +48,7 @@ public class StoryMapTests
         using var f = new Fixture();
         var view = f.Map.m_scrollView!;
         float min = view.m_minScroll, max = view.m_maxScroll;
-        // Banners of 357 and the "more" banner are taller than the view: the column scrolls.
+        // The banners of 357 and the "more" banner are taller than the view: the column scrolls.
         Assert.Equal(357f, f.Map.m_bannerHeight);
         Assert.Equal(min + 200f + f.Map.m_levels.Count * 357f - f.Map.m_scrollContainer!.rect.height, max, 2);
         f.Map.m_scrollContainer.localPosition = new Vector3(0f, min, 0f);
