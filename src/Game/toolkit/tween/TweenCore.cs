@@ -60,6 +60,8 @@ public abstract partial class TweenCore : Behaviour
     protected internal EventDelegate? m_onReverseComplete;
     protected internal EventDelegate? m_onRepeat;
     protected internal EventDelegate? m_onUpdate;
+    // The walk's snapshot of the list this tween is the newest of (TweenWalk.cs).
+    internal TweenWalk.Snapshot? m_snapshot;
 
     public virtual float duration
     {
@@ -165,6 +167,7 @@ public abstract partial class TweenCore : Behaviour
         set
         {
             if (ReferenceEquals(m_controller, value)) return;
+            TweenWalk.Relinked();
             if (m_controller != null)
             {
                 if (m_prev != null) m_prev.m_next = m_next;
@@ -267,13 +270,21 @@ public abstract partial class TweenCore : Behaviour
     public TweenCore? next
     {
         get => m_next;
-        set => m_next = value;
+        set
+        {
+            m_next = value;
+            TweenWalk.Relinked();
+        }
     }
 
     public TweenCore? prev
     {
         get => m_prev;
-        set => m_prev = value;
+        set
+        {
+            m_prev = value;
+            TweenWalk.Relinked();
+        }
     }
 
     public ref EventDelegate? onInit => ref m_onInit;

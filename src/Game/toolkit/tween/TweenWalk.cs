@@ -1,17 +1,26 @@
 // Walks a tween list oldest first over a snapshot of the chain, taken before any step runs, so
-// tweens that handlers create, move or destroy during the walk do not disturb it. The snapshot
-// lives on one shared stack: a walk pushes its chain above the current top and releases back to
-// where it began, so walks nested inside handlers stack up safely. The stack grows once and then
-// allocates nothing, and it keeps deep lists off the call stack. Its slots are structs (a store
-// into an array of a class type pays a type check per tween) and the two walks are compiled
-// apart, each calling its step directly.
+// tweens that handlers create, move or destroy during the walk do not disturb it. A list's
+// snapshot is kept on its newest tween and taken again only when some tween list was relinked
+// since (ChainVersion), so a still list costs no walk of its links; a walk nested inside a
+// handler over a list already being walked takes its snapshot on a shared stack instead, which
+// grows once and then allocates nothing. Slots are structs (a store into an array of a class type
+// pays a type check per tween) and the two walks are compiled apart, each calling its step directly.
 namespace Peliaro.Toolkit;
 
 internal static class TweenWalk
 {
-    private struct Slot
+    internal struct Slot
     {
         public TweenCore? Tween;
+    }
+
+    /// <summary>A list's tweens, newest first, as they were linked at ChainVersion `Version`.</summary>
+    internal sealed class Snapshot
+    {
+        public Slot[] Items = new Slot[8];
+        public int Count;
+        public int Version = -1;
+        public bool InUse;
     }
 
     private interface IVisit
@@ -32,6 +41,11 @@ internal static class TweenWalk
     private static Slot[] s_items = new Slot[1024];
     private static int s_count;
 
+    /// <summary>Moved by every change of any tween list's links.</summary>
+    public static int ChainVersion { get; private set; }
+
+    public static void Relinked() => ChainVersion++;
+
     /// <summary>Steps `newest` and every older tween of its list by `deltaTime`, oldest first.</summary>
     public static void Step(TweenCore newest, float deltaTime) => OldestFirst<StepVisit>(newest, deltaTime);
 
@@ -40,10 +54,55 @@ internal static class TweenWalk
 
     private static void OldestFirst<TVisit>(TweenCore newest, float value) where TVisit : struct, IVisit
     {
+        var snapshot = SnapshotOf(newest);
+        if (snapshot.InUse)
+        {
+            OnSharedStack<TVisit>(newest, value);
+            return;
+        }
+        snapshot.InUse = true;
+        try
+        {
+            var items = snapshot.Items;
+            for (int i = snapshot.Count - 1; i >= 0; i--) TVisit.Visit(items[i].Tween!, value);
+        }
+        finally
+        {
+            snapshot.InUse = false;
+        }
+    }
+
+    // The newest tween's snapshot, taken again when stale. A tween that just became the newest
+    // takes over the snapshot of the one before it, so adding tweens allocates nothing.
+    private static Snapshot SnapshotOf(TweenCore newest)
+    {
+        var snapshot = newest.m_snapshot;
+        if (snapshot == null && newest.m_prev?.m_snapshot is { InUse: false } previous)
+        {
+            snapshot = previous;
+            newest.m_prev.m_snapshot = null;
+        }
+        snapshot ??= new Snapshot();
+        newest.m_snapshot = snapshot;
+        if (snapshot.Version == ChainVersion || snapshot.InUse) return snapshot;
+        int count = 0;
+        for (var t = newest; t != null; t = t.m_prev)
+        {
+            if (count == snapshot.Items.Length) Array.Resize(ref snapshot.Items, count * 2);
+            snapshot.Items[count++].Tween = t;
+        }
+        Array.Clear(snapshot.Items, count, snapshot.Count > count ? snapshot.Count - count : 0);
+        snapshot.Count = count;
+        snapshot.Version = ChainVersion;
+        return snapshot;
+    }
+
+    private static void OnSharedStack<TVisit>(TweenCore newest, float value) where TVisit : struct, IVisit
+    {
         int first = s_count;
         for (var t = newest; t != null; t = t.m_prev)
         {
-            if (s_count == s_items.Length) Grow();
+            if (s_count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
             s_items[s_count++].Tween = t;
         }
         try
@@ -56,6 +115,4 @@ internal static class TweenWalk
             s_count = first;
         }
     }
-
-    private static void Grow() => Array.Resize(ref s_items, s_items.Length * 2);
 }

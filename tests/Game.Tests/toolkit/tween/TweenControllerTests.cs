@@ -1,5 +1,6 @@
 // Controller lists advanced by their owner: oldest first, with tweens created, killed and moved
-// by handlers during the walk; and the owning handle SmartPtr.
+// by handlers during the walk, lists relinked by hand and walks nested in handlers; and the
+// owning handle SmartPtr.
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 using Peliaro.Toolkit;
@@ -78,6 +79,29 @@ public class TweenControllerTests
         Assert.Same(c, f.Hub.rootTween);
         Assert.Same(a, c.prev);
         Assert.Null(a.prev);
+    }
+
+    [Fact]
+    public void A_list_relinked_by_hand_is_walked_as_relinked_and_a_walk_nested_in_a_handler_walks_the_same_list()
+    {
+        using var f = new Fixture();
+        var a = f.Add("a");
+        var b = f.Add("b");
+        var c = f.Add("c");
+        f.World.Step();
+        // b leaves the chain by hand: c's older neighbour is now a.
+        c.prev = a;
+        a.next = c;
+        b.prev = b.next = null;
+        bool nested = false;
+        a.onUpdate += _ =>
+        {
+            if (Time.frameCount != 3 || nested) return;
+            nested = true;
+            f.Hub.rootTween!.computeRecursiveTime(0f);
+        };
+        f.World.Step(2);
+        Assert.Equal("1:a.UPDATE b.UPDATE c.UPDATE | 2:a.UPDATE c.UPDATE | 3:a.UPDATE a.UPDATE c.UPDATE c.UPDATE", f.Trace.ToString());
     }
 
     [Fact]
