@@ -27,6 +27,7 @@ public static class ContentCatalog
         Catalog.AddScene(VectorGalleryScene.Name, VectorGalleryScene.Build);
         Catalog.AddScene(HubGallery.Name, HubGallery.Build);
         Catalog.AddScene(DialogGallery.Name, DialogGallery.Build);
+        Catalog.AddScene(SpeechGallery.Name, SpeechGallery.Build);
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(LevelControllerScene.Name, LevelControllerScene.Build);
         Catalog.AddScene(LevelMapGallery.Name, LevelMapGallery.Build);

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Renders the card, activity and hub icons (content/drawings/rewards/*.svg,
-# content/drawings/activity/icons/*.svg, content/drawings/hub/icons/*.svg) with the game's own
+# Renders the card, activity, hub and dialogue icons (content/drawings/rewards/*.svg,
+# content/drawings/activity/icons/*.svg, content/drawings/hub/icons/*.svg,
+# content/drawings/dialog/icons/*.svg) with the game's own
 # vector renderer into the sprites the interface shows (content/rewards/*.png,
-# content/activity/*.png, content/ui/hub/*.png). Run after changing a drawing.
+# content/activity/*.png, content/ui/hub/*.png, content/ui/dialog/*.png). Run after changing a drawing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build tools/svg2png -c Release --verbosity quiet >/dev/null
@@ -17,3 +18,4 @@ render content/drawings/rewards content/rewards
 render content/drawings/activity/icons content/activity
 # The hub's corner and pause icons are drawn larger: the choices of the pause screen show them at 96 points.
 render content/drawings/hub/icons content/ui/hub 192x192
+render content/drawings/dialog/icons content/ui/dialog 192x192

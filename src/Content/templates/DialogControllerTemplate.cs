@@ -1,7 +1,9 @@
 // The "DialogController" template: the dialogue player on a full-screen root, the speech bubble
 // (a tail towards the character on the left or towards the learner on the right, each with its
 // reference point beside the bubble), and the card at the bottom with its dimming cover, its text
-// style, the "syllabicContainer" the syllables go in and the button template they copy.
+// style, the "syllabicContainer" the syllables go in and the button template they copy. On the
+// card lie the speech panel (the record button, the wave form, the cross and the tick) and the
+// warning that replaces it; beside them the speech recognizer's bridge object.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -24,6 +26,12 @@ public static class DialogControllerTemplate
     public const float BUTTON_HEIGHT = 104f;
     private const float BUTTON_RAISE = 6f;
     private const float TAIL = 34f;
+    public const float RECORD_SIZE = 140f;
+    public const float WAVE_WIDTH = 600f;
+    public const float WAVE_HEIGHT = 140f;
+    public const float MARK_SIZE = 150f;
+    public const int WARNING_TEXT_SIZE = 44;
+    public const string DialogIcons = "ui/dialog/";
     // The white body reaches this far around the content, so pictograms and buttons do not touch its edge.
     private const float PAD = 20f;
 
@@ -43,6 +51,9 @@ public static class DialogControllerTemplate
         var player = root.AddComponent<DialogController>();
         player.m_bubble = Bubble(root.transform);
         player.m_carding = Card(root.transform);
+        SpeechPanel(player, player.m_carding.transform);
+        player.m_speechRecognizer = new GameObject("speechRecognizer").AddComponent<QVSpeechRecognizer>();
+        player.m_speechRecognizer.transform.SetParent(root.transform, false);
         player.m_successFeedbackColor = Color.FromBytes(0x4C, 0xAF, 0x5C);
         player.m_errorFeedbackColor = Color.FromBytes(0xE0, 0x52, 0x4C);
     }
@@ -137,6 +148,40 @@ public static class DialogControllerTemplate
         // A syllable already tapped turns green.
         button.m_selectedStyle = new PressButton.Style(Color.FromBytes(0x2E, 0x7D, 0x4F), Color.FromBytes(0x8F, 0xD1, 0x9E), Ink, Ease.QuadOut, 0.2f);
         return bottom;
+    }
+
+    // The speech panel, hidden until the speech module shows its parts, and the warning over the
+    // whole card with its own group.
+    private static void SpeechPanel(DialogController player, Transform card)
+    {
+        var panel = UiRecipe.Box(card, "speechCarding", 0f, 0f, WAVE_WIDTH, WAVE_HEIGHT);
+        player.m_speechCarding = panel.gameObject.AddComponent<CanvasGroup>();
+
+        var record = UiRecipe.Box(panel, "recordButton", 0f, 0f, RECORD_SIZE, RECORD_SIZE);
+        record.gameObject.AddComponent<CanvasGroup>();
+        var bottom = UiRecipe.Rounded(record, "button", ButtonShadow);
+        bottom.rectTransform!.sizeDelta = new Vector2(RECORD_SIZE, RECORD_SIZE);
+        var top = UiRecipe.Rounded(bottom.transform, UIDialogCarding.TOP, ButtonFace);
+        top.rectTransform!.sizeDelta = new Vector2(RECORD_SIZE, RECORD_SIZE - 2f * BUTTON_RAISE);
+        top.rectTransform.anchoredPosition = new Vector2(0f, BUTTON_RAISE);
+        var mic = UiRecipe.Picture(top.transform, "icon", DialogIcons + "mic", 0f, 0f, RECORD_SIZE * 0.7f);
+        mic.color = Ink;
+        var button = bottom.gameObject.AddComponent<PressButton>();
+        button.m_downStyle = new PressButton.Style(ButtonShadow, Color.FromBytes(0xFF, 0xDD, 0x86), Ink, Ease.QuadOut, 0.12f);
+        button.m_disabledStyle = new PressButton.Style(ButtonShadow, ButtonFace, Ink, Ease.QuadOut, 0.12f);
+
+        var wave = UiRecipe.Box(panel, "waveForm", 0f, 0f, WAVE_WIDTH, WAVE_HEIGHT).gameObject.AddComponent<WaveForm>();
+        wave.color = Ink;
+        UiRecipe.Picture(panel, "feedbackCross", DialogIcons + "cross", 0f, 0f, MARK_SIZE);
+        UiRecipe.Picture(panel, "feedbackNotch", DialogIcons + "tick", 0f, 0f, MARK_SIZE);
+
+        var warning = UiRecipe.Rect(card, "warning", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2f * TAIL, 0f));
+        warning.gameObject.AddComponent<CanvasGroup>();
+        var text = UiRecipe.Label(warning, "warningMessage", "", WARNING_TEXT_SIZE, Ink);
+        Stretch(text.rectTransform!);
+        player.m_warningMessage = text;
+        warning.gameObject.SetActive(false);
+        panel.gameObject.SetActive(false);
     }
 
     private static void Stretch(RectTransform rect, Vector2 grow = default)

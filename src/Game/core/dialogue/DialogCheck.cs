@@ -20,6 +20,9 @@ public static class DialogCheck
                 problems.Add($"{where}: no emoji drawing");
             if ((mask & (Dialog.Type.SYLLABIC_LINEAR | Dialog.Type.SYLLABIC_FREE)) != 0)
                 checkSyllables(r, where, (mask & Dialog.Type.SYLLABIC_FREE) != 0, problems);
+            // A sentence with no letter would take any failed recording for a success.
+            if ((mask & Dialog.Type.SPEECH_RECOGNIZER) != 0 && Dialog.NormalizeString(r.latinSentence).Length == 0)
+                problems.Add($"{where}: no letter in the sentence to say");
             if ((mask & Dialog.Type.QUIZZ) != 0 && (r.quizzAnswer < 0 || r.quizzAnswer >= r.quizz.Length))
                 problems.Add($"{where}: quiz answer {r.quizzAnswer} is not one of its {r.quizz.Length} options");
         }

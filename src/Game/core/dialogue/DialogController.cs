@@ -16,6 +16,9 @@ public partial class DialogController : AwaitableObject
     [Serialized] public UIDialogCarding? m_carding;
     [Serialized] public Color m_successFeedbackColor = Color.green;
     [Serialized] public Color m_errorFeedbackColor = Color.red;
+    [Serialized] public QVSpeechRecognizer? m_speechRecognizer;
+    [Serialized] public CanvasGroup? m_speechCarding;
+    [Serialized] public Text? m_warningMessage;
 
     private Dialog? m_dialog;
     private DialogReplica[] m_replicas = System.Array.Empty<DialogReplica>();
@@ -34,12 +37,16 @@ public partial class DialogController : AwaitableObject
         new ModuleFactory<EmojiBubbleModule>(Dialog.Type.EMOJI),
         new ModuleFactory<SyllabicLinearModule>(Dialog.Type.SYLLABIC_LINEAR),
         new ModuleFactory<SyllabicFreeModule>(Dialog.Type.SYLLABIC_FREE),
+        new ModuleFactory<SpeechModule>(Dialog.Type.SPEECH_RECOGNIZER),
         new ModuleFactory<QuizzModule>(Dialog.Type.QUIZZ),
     };
 
     public UIDialogBubble? bubble => m_bubble;
     public UIDialogBubble? bubbleUser => m_bubbleUser;
     public UIDialogCarding? carding => m_carding;
+    public QVSpeechRecognizer? speechRecognizer => m_speechRecognizer;
+    public CanvasGroup? speechCarding => m_speechCarding;
+    public Text? warningMessage => m_warningMessage;
     public ActivityController? controller => m_controller;
     public Module? currentModule => m_currentModule;
     public int currentReplicaIndex => m_currentReplicaIndex;

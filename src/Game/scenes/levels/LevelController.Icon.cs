@@ -175,10 +175,7 @@ public partial class LevelController
             get => m_imageAlpha;
             set
             {
-                value = Math.Clamp(value, 0f, 1f);
-                if (FloatCompare.Approximately(value, m_imageAlpha)) return;
-                m_imageAlpha = value;
-                applyRendererAlphas();
+                if (storeAlpha(ref m_imageAlpha, value)) applyRendererAlphas();
             }
         }
 
@@ -187,10 +184,7 @@ public partial class LevelController
             get => m_iconAlpha;
             set
             {
-                value = Math.Clamp(value, 0f, 1f);
-                if (FloatCompare.Approximately(value, m_iconAlpha)) return;
-                m_iconAlpha = value;
-                setAlpha(m_icon, value * m_imageAlpha * alpha);
+                if (storeAlpha(ref m_iconAlpha, value)) setAlpha(m_icon, m_iconAlpha * m_imageAlpha * alpha);
             }
         }
 
@@ -199,10 +193,7 @@ public partial class LevelController
             get => m_overlayAlpha;
             set
             {
-                value = Math.Clamp(value, 0f, 1f);
-                if (FloatCompare.Approximately(value, m_overlayAlpha)) return;
-                m_overlayAlpha = value;
-                setAlpha(m_overlay, value * m_imageAlpha * alpha);
+                if (storeAlpha(ref m_overlayAlpha, value)) setAlpha(m_overlay, m_overlayAlpha * m_imageAlpha * alpha);
             }
         }
 
@@ -234,6 +225,15 @@ public partial class LevelController
             {
                 if (m_outline != null) m_outline.strokeWidth = MathF.Round(value, MidpointRounding.ToEven);
             }
+        }
+
+        // Clamped to [0, 1] and stored; false when it was already (nearly) that value.
+        static bool storeAlpha(ref float field, float value)
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (FloatCompare.Approximately(value, field)) return false;
+            field = value;
+            return true;
         }
 
         // The picture, overlay and symbol from the stored alphas; the shadow has its own rule.

@@ -57,6 +57,28 @@ public partial class LevelController
         var act = m_activity!;
         composeInIcon(act, true);
 
+        var s = morphIntoFrame(ic, act);
+
+        GameController.PlayVoice(m_showActivityEffect, false);
+        yield return new WaitForSeconds(1f);
+
+        GameController.PlayVoice(item.voice(1), false);
+        GameController.ShowBackButton(0f);
+        m_shown = true;
+        GameController.touchEnabled = true;
+        if (ic.shadow is { } shadow)
+        {
+            Icon.KillRepeatTween();
+            ic.repeatTo(ic.gameObject, 0.5f, TweenCore.SineOut, TweenCore.LocScale(ic, s * 0.95f),
+                TweenCore.LocPos(ic, ic.transform.localPosition + new Vector3(0f, -10f, 0f)),
+                TweenCore.LocScale(shadow, 1.1f, 1.1f, 1f), TweenCore.LocPos(shadow, 0f, 5f, 0f));
+        }
+    }
+
+    // The icon grows into the activity's frame drawing, seen on screen through the activity's
+    // camera, while the other icons, the circles and the number make way; gives its opened scale.
+    Vector3 morphIntoFrame(Icon ic, ActivityController act)
+    {
         var cam = act.nativeCamera;
         Vector3 bl = Vector3.Zero, tr = Vector3.Zero;
         if (act.alveolus?.rectTransform is { } frame)
@@ -100,21 +122,7 @@ public partial class LevelController
             Tween.To(number.gameObject, 1f, TweenCore.CircIn, TweenCore.LocPos(number, p.X, p.Y - m_numberAnchor, 0f),
                 TweenCore.Float(number.GetComponent<CanvasGroup>()!, "alpha", 0f));
         }
-
-        GameController.PlayVoice(m_showActivityEffect, false);
-        yield return new WaitForSeconds(1f);
-
-        GameController.PlayVoice(item.voice(1), false);
-        GameController.ShowBackButton(0f);
-        m_shown = true;
-        GameController.touchEnabled = true;
-        if (ic.image is { } image && ic.shadow is { } shadow)
-        {
-            Icon.KillRepeatTween();
-            ic.repeatTo(ic.gameObject, 0.5f, TweenCore.SineOut, TweenCore.LocScale(ic, s * 0.95f),
-                TweenCore.LocPos(ic, ic.transform.localPosition + new Vector3(0f, -10f, 0f)),
-                TweenCore.LocScale(shadow, 1.1f, 1.1f, 1f), TweenCore.LocPos(shadow, 0f, 5f, 0f));
-        }
+        return s;
     }
 
     // Back to idle after an opening that failed: what the opening did so far is undone.
@@ -336,15 +344,12 @@ public partial class LevelController
         numberParent?.gameObject.SetActive(on);
     }
 
-    static float iconWidth(Icon ic)
+    float iconWidth(Icon ic)
     {
         if (ic.alveolus?.rectTransform is not { } rt) return 0f;
-        var corners = s_iconCorners;
-        rt.GetWorldCorners(corners);
-        return corners[2].X - corners[0].X;
+        rt.GetWorldCorners(m_corners);
+        return m_corners[2].X - m_corners[0].X;
     }
-
-    static readonly Vector3[] s_iconCorners = new Vector3[4];
 
     // While the activity is open in its icon, its camera draws into a texture of the screen's
     // size that the mask and the shadow show where they are; while played, it draws itself.

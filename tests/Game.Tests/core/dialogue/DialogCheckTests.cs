@@ -19,6 +19,8 @@ public class DialogCheckTests
     [InlineData("\"typeMask\": \"EMOJI\", " + Voice + ", \"emojiSentence\": [\"drawings/emoji/nothing\"]", "d, replica r: no emoji drawing")]
     [InlineData("\"typeMask\": \"QUIZZ\", \"quizz\": [\"a\", \"b\"], \"quizzAnswer\": 1", "d, replica r: no sentence voice")]
     [InlineData("\"typeMask\": \"SPEECH_RECOGNIZER\"", "d, replica r: no sentence voice")]
+    [InlineData("\"typeMask\": \"SPEECH_RECOGNIZER\", " + Voice + ", \"latinSentence\": \"Ça va !\"", null)]
+    [InlineData("\"typeMask\": \"SPEECH_RECOGNIZER\", " + Voice + ", \"latinSentence\": \"1, 2 !\"", "d, replica r: no letter in the sentence to say")]
     [InlineData("\"typeMask\": \"QUIZZ\", " + Voice + ", \"quizz\": [\"a\", \"b\"], \"quizzAnswer\": 2", "d, replica r: quiz answer 2 is not one of its 2 options")]
     [InlineData("\"typeMask\": \"QUIZZ\", " + Voice + ", \"quizz\": [\"a\", \"b\"], \"quizzAnswer\": -1", "d, replica r: quiz answer -1")]
     [InlineData("\"typeMask\": \"SYLLABIC_LINEAR, SYLLABIC_FREE\", " + Syllables, null)]

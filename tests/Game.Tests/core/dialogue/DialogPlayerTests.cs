@@ -15,8 +15,8 @@ public class DialogPlayerTests
     [InlineData(2, "amis:SYLLABIC_LINEAR")]
     [InlineData(4, "lit:SYLLABIC_FREE")]
     [InlineData(8, "question:QUIZZ")]
-    [InlineData(16, "")]
-    [InlineData(31, "amis:EMOJI amis:SYLLABIC_LINEAR lit:EMOJI lit:SYLLABIC_FREE chaud:EMOJI question:EMOJI question:QUIZZ")]
+    [InlineData(16, "lit:SPEECH_RECOGNIZER")]
+    [InlineData(31, "amis:EMOJI amis:SYLLABIC_LINEAR lit:EMOJI lit:SYLLABIC_FREE lit:SPEECH_RECOGNIZER chaud:EMOJI question:EMOJI question:QUIZZ")]
     public void The_sample_dialogue_plays_its_selected_modules_in_order_and_completes_once(int mask, string modules)
     {
         using var f = new DialogFixture(mask: (Dialog.Type)mask);
@@ -62,7 +62,7 @@ public class DialogPlayerTests
         }
         // Character 1 has view 2 and character 2 view 3; the learner and the card view 1. "chaud"
         // and "question" share the characters' bubble: the camera still turns to character 1.
-        Assert.Equal(new[] { 2, 1, 1, 1, 3, 2, 1 }, views);
+        Assert.Equal(new[] { 2, 1, 1, 1, 1, 3, 2, 1 }, views);
     }
 
     // What the learner does for the module showing now.
@@ -88,6 +88,12 @@ public class DialogPlayerTests
                     Assert.Equal(--left, free.pointerCount);
                 }
                 f.Run(2.1f);
+                break;
+            case DialogController.SpeechModule speech:
+                // No recognizer on the desktop by default: the warning shows and a tap ends it.
+                f.StepUntil(() => speech.warningButton != null);
+                f.Tap(f.Player.carding!.transform);
+                f.Step();
                 break;
             case DialogController.QuizzModule quiz:
                 f.StepUntil(() => !quiz.buttons[0].button!.disabled);

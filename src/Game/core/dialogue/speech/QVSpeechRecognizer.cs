@@ -55,6 +55,7 @@ public partial class QVSpeechRecognizer : Behaviour
     public bool openSession(string lang)
     {
         if (m_session != null) return m_session.isValid;
+        DesktopSpeechRecognizers.UseDefaultUnlessChosen();
         m_session = new AndroidSession(name, lang);
         if (m_session.isValid)
         {

@@ -16,6 +16,20 @@ public class DesktopSpeechRecognizersTests
         public void onQVSpeechEvent(string message) => Messages.Add(message);
     }
 
+    /// <summary>A hub, and `kind` chosen until the end of the test.</summary>
+    private sealed class Chosen : IDisposable
+    {
+        public readonly HubFixture F = new();
+
+        public Chosen(DesktopSpeechRecognizers.Kind kind) => DesktopSpeechRecognizers.Use(kind);
+
+        public void Dispose()
+        {
+            DesktopSpeechRecognizers.Use(DesktopSpeechRecognizers.Kind.NONE);
+            F.Dispose();
+        }
+    }
+
     // Steps: open, start, stop, close (calls), return, backspace, or a key to type.
     [Theory]
     [InlineData(DesktopSpeechRecognizers.Kind.NONE, "open start stop close", false, "")]
@@ -25,8 +39,8 @@ public class DesktopSpeechRecognizersTests
     [InlineData(DesktopSpeechRecognizers.Kind.TYPED, "open start o start u close a stop", true, "11 2 5o 5ou")]
     public void Each_recognizer_answers_as_the_phone_does(DesktopSpeechRecognizers.Kind kind, string steps, bool valid, string messages)
     {
-        using var f = new HubFixture();
-        DesktopSpeechRecognizers.Use(kind);
+        using var chosen = new Chosen(kind);
+        var f = chosen.F;
         var receiver = new GameObject("speechRecognizer").AddComponent<Receiver>();
         var java = new AndroidJavaObject(QVSpeechRecognizer.JAVA_CLASS, "speechRecognizer");
         Assert.Equal(valid, java.Call<bool>("isValid"));
@@ -55,14 +69,13 @@ public class DesktopSpeechRecognizersTests
             f.Step(30);
         }
         Assert.Equal(messages, string.Join(" ", receiver.Messages));
-        DesktopSpeechRecognizers.Use(DesktopSpeechRecognizers.Kind.NONE);
     }
 
     [Fact]
     public void The_typed_recognizer_shows_the_keyboard_and_the_typed_line_only_while_it_records()
     {
-        using var f = new HubFixture();
-        DesktopSpeechRecognizers.Use(DesktopSpeechRecognizers.Kind.TYPED);
+        using var chosen = new Chosen(DesktopSpeechRecognizers.Kind.TYPED);
+        var f = chosen.F;
         var java = new AndroidJavaObject(QVSpeechRecognizer.JAVA_CLASS, "speechRecognizer");
         java.Call("openSession", "fr_FR");
         java.Call("startRecording");
@@ -82,6 +95,5 @@ public class DesktopSpeechRecognizersTests
         f.Step(70);
         Assert.False(line.IsAlive());
         Assert.True(keyboard.isHidden);
-        DesktopSpeechRecognizers.Use(DesktopSpeechRecognizers.Kind.NONE);
     }
 }

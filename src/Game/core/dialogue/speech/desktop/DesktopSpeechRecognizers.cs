@@ -28,6 +28,12 @@ public static class DesktopSpeechRecognizers
         }
     }
 
+    /// <summary>With no recognizer chosen yet, none: the phone's class is never left without a stand-in.</summary>
+    public static void UseDefaultUnlessChosen()
+    {
+        if (!JavaBridge.IsRegistered(QVSpeechRecognizer.JAVA_CLASS)) Use(Kind.NONE);
+    }
+
     /// <summary>Each session gets a scripted recognizer made by `make` (tests set it up there and keep it).</summary>
     public static void UseScripted(Func<object?[], ScriptedSpeechRecognizer> make)
         => JavaBridge.Register(QVSpeechRecognizer.JAVA_CLASS, make);
