@@ -38,6 +38,7 @@ public static class ContentCatalog
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        NotebookPagesGallery.AddScenes();
         RegisterTemplates();
     }
 

@@ -19,3 +19,5 @@ render content/drawings/activity/icons content/activity
 # The hub's corner and pause icons are drawn larger: the choices of the pause screen show them at 96 points.
 render content/drawings/hub/icons content/ui/hub 192x192
 render content/drawings/dialog/icons content/ui/dialog 192x192
+# The notebook pages' screen buttons (record, stop, listen, no microphone, erase, close).
+render content/drawings/nbpages content/ui/nbpages 192x192

@@ -54,6 +54,8 @@ public static partial class NoteBookScene
         var header = Header(root, out var back);
         var footer = Footer(root);
         var pages = UiRecipe.Box(root, "pages", 0f, 0f, 0f, 0f);
+        // The pages' full-screen screens lie over the book and under the safe touch area.
+        var screens = UiRecipe.Rect(root, "screens", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var safe = UiRecipe.Rect(root, "safeTouchArea", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)
             .gameObject.AddComponent<Image>();
         safe.color = Color.clear;
@@ -66,7 +68,7 @@ public static partial class NoteBookScene
         notebook.m_flipPage = sheet;
         notebook.m_settings = Resources.Load<Settings>(Settings.PATH);
         notebook.m_pages = new NoteBookController.Page[Pages.Length];
-        for (int k = 0; k < Pages.Length; k++) notebook.m_pages[k] = Page(pages, Pages[k]);
+        for (int k = 0; k < Pages.Length; k++) notebook.m_pages[k] = Page(pages, screens, Pages[k]);
         return notebook;
     }
 
@@ -121,10 +123,10 @@ public static partial class NoteBookScene
         return band;
     }
 
-    private static NoteBookController.Page Page(Transform holder, PageLook look)
+    private static NoteBookController.Page Page(Transform holder, Transform screens, PageLook look)
     {
         var go = UiRecipe.Box(holder, look.Name, 0f, 0f, 0f, 0f).gameObject;
-        var page = go.AddComponent<NoteBookController.Page>();
+        var page = NotebookPages.Add(go, look.Name, screens) ?? go.AddComponent<NoteBookController.Page>();
         page.title = look.Title;
         page.headerColor = look.Header;
         page.titleColor = Color.white;
@@ -136,6 +138,7 @@ public static partial class NoteBookScene
         var card = UiRecipe.Rounded(go.transform, "card", Color.white);
         Place(card.rectTransform!, 0f, 0f, CardWidth, CardHeight);
         UiRecipe.Box(go.transform, "next", 0f, -CardPitch, 0f, 0f);
+        NotebookPages.Dress(page, card);
         return page;
     }
 

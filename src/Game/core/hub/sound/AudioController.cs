@@ -32,8 +32,8 @@ public class AudioController : Behaviour
     public AudioClip? clip => m_clip;
     public AudioPtr? audioPtr => m_audioPtr;
 
-    /// <summary>Time over length; 0 when no clip is set.</summary>
-    public float progress => m_length > 0f ? m_time / m_length : 0f;
+    /// <summary>Time over length; 1 when there is no clip (or an empty one), so a wait for the end of a missing voice ends.</summary>
+    public float progress => m_length > 0f ? m_time / m_length : 1f;
 
     /// <summary>Plays `clp` from the start; the clip stays the caller's. No clip: the channel stops.</summary>
     public AudioController play(AudioClip? clp)

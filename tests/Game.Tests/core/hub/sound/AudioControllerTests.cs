@@ -86,7 +86,7 @@ public class AudioControllerTests
         Assert.Same(clip switch { "a" => a, "b" => b, _ => null }, voice.clip);
         Assert.Equal(enabled, voice.enabled);
         Assert.Equal(voice.clip == null ? 0f : voice.clip.length, voice.length);
-        Assert.Equal(voice.length > 0f ? voice.time / voice.length : 0f, voice.progress, 1e-6f);
+        Assert.Equal(voice.length > 0f ? voice.time / voice.length : 1f, voice.progress, 1e-6f);
         // The source is heard exactly while the channel plays and is not held.
         Assert.Equal(playing && enabled, voice.GetComponent<AudioSource>()!.isPlaying);
     }
