@@ -104,7 +104,7 @@ public class FrontWalkTests
         world.StepUntil(() => map.m_touchEnabled, 60 * 8);
         Assert.Equal(1, StoryController.CurrentLevel);
         Assert.False(map.m_banners[1].m_locked);
-        Assert.True(map.m_banners[2].m_locked);
+        Assert.All(map.m_banners.GetRange(2, map.m_banners.Count - 2), b => Assert.True(b.m_locked));
         Assert.Same(map.m_banners[1], StoryController.m_ActiveBanner);
 
         StoryController.UnlockLevel(1);

@@ -34,7 +34,8 @@ public partial class HomeController
         public virtual void OnPointerClick(PointerEventData eventData)
         {
             var home = m_homeController;
-            if (home == null || home.m_leaving) return;
+            // A scene that is not in the game yet leaves the screen usable.
+            if (home == null || home.m_leaving || Catalog.FindScene(m_scene) == null) return;
             home.m_leaving = true;
             home.StopAllCoroutines();
             onClick();

@@ -4,6 +4,7 @@
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Notebook;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Scenes;
@@ -14,7 +15,6 @@ public partial class HomeController : Behaviour
     public const string HOME_ISDEBUG_MODE = "HOME_ISDEBUG_MODE";
     public const string DEBUG_DIALOG_CONSTRAINT = "DEBUG_DIALOG_CONSTRAINT";
     public const string EMPHASIS = "EMPHASIS";
-    public const string NOTEBOOK_SCENE = "NoteBookController";
     public const string MORE_SCENE = "MoreController";
     public const string CREDIT_SCENE = "CreditController";
 
@@ -54,7 +54,7 @@ public partial class HomeController : Behaviour
         m_moreFade?.gameObject.SetActive(false);
         m_anim = GetComponent<Animator>();
         if (m_storyButton != null) Btn.Create(this, m_storyButton, m_anim, 1, StoryController.SCENE);
-        if (m_notebookButton != null) Btn.Create(this, m_notebookButton, m_anim, 2, NOTEBOOK_SCENE);
+        if (m_notebookButton != null) Btn.Create(this, m_notebookButton, m_anim, 2, NoteBookController.SCENE);
         if (m_moreButton != null) MoreBtn.Create(this, m_moreButton, m_anim, 3, MORE_SCENE);
         if (IsDebug) openDebug();
         else m_debug?.gameObject.SetActive(false);

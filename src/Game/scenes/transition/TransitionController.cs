@@ -22,9 +22,17 @@ public partial class TransitionController : Behaviour
 
     public RawImage? m_image;
 
-    /// <summary>Starts a transition to `sceneName`; the change happens over the next frames.</summary>
+    /// <summary>
+    /// Starts a transition to `sceneName`; the change happens over the next frames. A scene the
+    /// build list lacks is refused at once (logged), so the screen is never left covered.
+    /// </summary>
     public static void LoadScene(string sceneName, GameObject? caller = null)
     {
+        if (Catalog.FindScene(sceneName) == null)
+        {
+            Log.Warning($"No scene '{sceneName}' to go to; the screen stays as it is.");
+            return;
+        }
         m_SceneName = sceneName;
         if (s_pendingReader.IsAlive()) return;
         var reader = new GameObject("TextureReader");

@@ -71,12 +71,16 @@ public class TransitionControllerTests
     }
 
     [Fact]
-    public void Unload_without_a_transition_does_nothing()
+    public void Unload_without_a_transition_and_a_transition_to_no_scene_do_nothing()
     {
         using var f = new Fixture();
         TransitionController.Unload();
-        f.World.Step();
+        TransitionController.LoadScene("NoSuchScene", null);
+        f.World.Step(8);
         Assert.True(f.Loaded("Start"));
+        Assert.False(f.Loaded(TransitionController.SCENE));
+        Assert.Null(TransitionController.m_Texture);
+        Assert.True(f.World.Logged("NoSuchScene"));
     }
 
     [Fact]

@@ -249,6 +249,31 @@ public sealed class PictureBookTests : IDisposable
         Assert.Equal((0, 1), State(book));
     }
 
+    [Fact]
+    public void Dragging_a_page_and_waiting_for_the_hint_allocate_nothing_per_frame()
+    {
+        var book = Open();
+        while (book.currentFragment + 1 < book.current!.m_fragments.Count) { Tap(W * 0.8f); Settle(book); }
+        var start = new Vector2(W * 0.7f, H / 2f);
+        _world.Pointer.Position = start;
+        _world.Pointer.Held = true;
+        _world.Step(3);
+        // The first frames of the drag bring the next spread in.
+        for (int i = 1; i <= 3; i++) { _world.Pointer.Position = start - new Vector2(10f * i, 0f); _world.Step(); }
+        long dragging = Allocations.During(() =>
+        {
+            for (int i = 4; i <= 30; i++) { _world.Pointer.Position = start - new Vector2(10f * i, 0f); _world.Step(); }
+        });
+        Assert.InRange(book.flip, 0.2f, 0.6f);
+        _world.Pointer.Held = false;
+        _world.Step();
+        Settle(book);
+        // Idle frames count the hint down and pulse it.
+        long idle = Allocations.During(() => _world.Step(60 * 5));
+        Assert.Equal(0, dragging);
+        Assert.Equal(0, idle);
+    }
+
     [Theory]
     // read to the end, stored current level before → after, unlock flag
     [InlineData(true, 0, 1, 1)]
