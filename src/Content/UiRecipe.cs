@@ -97,9 +97,11 @@ public static class UiRecipe
         }
         var go = new GameObject(name, typeof(RectTransform), typeof(SVGDocument));
         var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
         var doc = go.GetComponent<SVGDocument>()!;
+        // Read before parenting: the reader parents each shape keeping its world placement, so
+        // under a turned parent (the back of a notebook sheet) the shapes would be turned too.
         doc.setSource(asset.text);
+        rt.SetParent(parent, false);
         // The shapes' meshes are in the frame's space, from its bottom-left corner: every part
         // object sits on that corner, which moves to half a frame below and left of the centre.
         var corner = new Vector3(-rt.sizeDelta / 2f, 0f);

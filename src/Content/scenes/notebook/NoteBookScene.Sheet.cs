@@ -103,7 +103,7 @@ public static partial class NoteBookScene
         var content = UiRecipe.Rect(view, "content", TopRight, TopRight, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(SheetWidth - SpineMargin, ViewHeight));
         content.localPosition = new Vector3(columnCentre, 0f, 0f);
         if (turned) content.localEulerAngles = new Vector3(0f, 180f, 0f);
-        var lockPicture = UiRecipe.Box(content, ScrollColumn.LOCK, 0f, -ViewHeight / 2f, 0f, 0f);
+        var lockPicture = UiRecipe.Box(content, ScrollColumn.LOCK, 0f, 0f, 0f, 0f);
         UiRecipe.Drawing(lockPicture, "padlock", "drawings/notebook/lock", 0f, 0f);
         return view;
     }
