@@ -1,4 +1,4 @@
-// Memory over many scene changes, headless: `roundtrips [TRIPS] [WARMUP]` (50 and 5 by default)
+// Memory over many scene changes, headless: `roundtrips [TRIPS] [WARMUP]` (50 and 10 by default)
 // goes home → story map → first level's map → its first activity → back to the map → story map
 // → home, through the transitions, WARMUP times (the runtime's own start-up growth), then TRIPS
 // times, and prints the process's resident memory, the managed heap, the objects of the open
@@ -15,7 +15,7 @@ using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 int trips = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
-int warmUp = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+int warmUp = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
 
 using var world = new TestWorld();
 TransitionController.ResetStatics();
