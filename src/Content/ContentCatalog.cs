@@ -36,6 +36,10 @@ public static class ContentCatalog
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
+        Catalog.AddScene(NotebookDictionaryGallery.Name, NotebookDictionaryGallery.Build);
+        Catalog.AddScene(NotebookNotesGallery.Page, NotebookNotesGallery.BuildPage);
+        Catalog.AddScene(NotebookNotesGallery.Drawing, NotebookNotesGallery.BuildDrawing);
+        Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         NotebookPagesGallery.AddScenes();

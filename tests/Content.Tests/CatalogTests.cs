@@ -1,4 +1,5 @@
-// Every registered scene and template builds and runs headless without logging an error.
+// Every registered scene and template builds and runs headless without logging an error, and
+// every resource a scene asks for while it builds and runs is there.
 using Peliaro.Content;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -20,10 +21,16 @@ public sealed class CatalogTests
     {
         using var world = new TestWorld();
         ContentCatalog.Register();
+        var asked = new List<(string Path, Type Type)>();
+        Action<string, Type> notFound = (path, type) => asked.Add((path, type));
+        Resources.NotFound += notFound;
         SceneManager.LoadScene(name);
         world.Step(30);
+        Resources.NotFound -= notFound;
         Assert.Equal(name, SceneManager.GetActiveScene().name);
-        Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Empty(world.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => $"{name}: {l.Message}"));
+        // A miss that loads now was a probe that registered what it looked for.
+        Assert.Empty(asked.Distinct().Where(a => !Loads(a.Path, a.Type)).Select(a => $"{name}: {a.Type.Name} '{a.Path}' is missing"));
     }
 
     [Fact]
@@ -35,4 +42,7 @@ public sealed class CatalogTests
             Assert.NotNull(Resources.Load<GameObject>(name));
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
+
+    private static bool Loads(string path, Type type)
+        => typeof(Resources).GetMethod(nameof(Resources.Load))!.MakeGenericMethod(type).Invoke(null, [path]) != null;
 }

@@ -1,5 +1,5 @@
 // A fresh headless world per test: engine reset, empty catalogue, preferences in a temporary
-// folder, random draws from a fixed seed, and a frame stepper on a fixed 60 Hz clock (or any
+// folder, random draws from a fixed seed, addresses recorded instead of opened, and a frame stepper on a fixed 60 Hz clock (or any
 // game and real time a test wants). Dispose resets again.
 using Peliaro.Engine;
 
@@ -11,6 +11,8 @@ public sealed class TestWorld : IDisposable
 
     private readonly List<(LogLevel Level, string Message)> _log = new();
     private readonly string _dataDirectory;
+    private readonly UrlRecorder _urls = new();
+    private readonly IUrlOpener _previousOpener;
 
     public TestWorld(bool keepCatalog = false, int seed = 1)
     {
@@ -22,7 +24,12 @@ public sealed class TestWorld : IDisposable
         Prefs.UseDirectory(_dataDirectory);
         Log.ToConsole = false;
         Log.MessageLogged += OnLog;
+        _previousOpener = Application.UrlOpener;
+        Application.UrlOpener = _urls;
     }
+
+    /// <summary>The addresses the game asked to open, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => _urls.Opened;
 
     public string DataDirectory => _dataDirectory;
 
@@ -67,9 +74,16 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
+        Application.UrlOpener = _previousOpener;
         Engine.Engine.Reset();
         try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    private sealed class UrlRecorder : IUrlOpener
+    {
+        public readonly List<string> Opened = new();
+        public void Open(string url) => Opened.Add(url);
     }
 }

@@ -28,6 +28,9 @@ public static partial class Resources
 
     static Resources() => AddBuiltInLoaders();
 
+    /// <summary>Raised with the path and type of each load that found nothing (content checks listen).</summary>
+    public static event Action<string, Type>? NotFound;
+
     /// <summary>Registers how to load one asset type from a path without extension.</summary>
     public static void AddLoader<T>(Func<string, T?> loader) where T : class => Loaders[typeof(T)] = loader;
 
@@ -41,6 +44,7 @@ public static partial class Resources
         if (Loaded.TryGetValue((path, typeof(T)), out var cached) && IsUsable(cached)) return (T)cached;
         var asset = LoadUncached<T>(path);
         if (asset != null) Loaded[(path, typeof(T))] = asset;
+        else NotFound?.Invoke(path, typeof(T));
         return asset;
     }
 

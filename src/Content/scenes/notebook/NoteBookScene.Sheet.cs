@@ -105,6 +105,8 @@ public static partial class NoteBookScene
         if (turned) content.localEulerAngles = new Vector3(0f, 180f, 0f);
         var lockPicture = UiRecipe.Box(content, ScrollColumn.LOCK, 0f, 0f, 0f, 0f);
         UiRecipe.Drawing(lockPicture, "padlock", "drawings/notebook/lock", 0f, 0f);
+        // Where a page may keep a tool of its own (the notes page's trash icon): the bottom right corner.
+        UiRecipe.Box(content, "trash", (SheetWidth - SpineMargin) / 2f - 56f, -ViewHeight / 2f + 56f, 0f, 0f);
         return view;
     }
 }

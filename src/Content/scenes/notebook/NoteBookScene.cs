@@ -126,7 +126,25 @@ public static partial class NoteBookScene
     private static NoteBookController.Page Page(Transform holder, Transform screens, PageLook look)
     {
         var go = UiRecipe.Box(holder, look.Name, 0f, 0f, 0f, 0f).gameObject;
-        var page = NotebookPages.Add(go, look.Name, screens) ?? go.AddComponent<NoteBookController.Page>();
+        var own = look.Name switch
+        {
+            "dictionary" => Dictionary(go, look),
+            "notes" => Notes(go, look, screens),
+            _ => null,
+        };
+        if (own != null) return Dress(own, look);
+        var page = Dress(NotebookPages.Add(go, look.Name, screens) ?? go.AddComponent<NoteBookController.Page>(), look);
+        // The card template and, one pitch below it, the place of the next card.
+        var card = UiRecipe.Rounded(go.transform, "card", Color.white);
+        Place(card.rectTransform!, 0f, 0f, CardWidth, CardHeight);
+        UiRecipe.Box(go.transform, "next", 0f, -CardPitch, 0f, 0f);
+        NotebookPages.Dress(page, card);
+        return page;
+    }
+
+    /// <summary>The page's title, colours and lock voice.</summary>
+    private static NoteBookController.Page Dress(NoteBookController.Page page, PageLook look)
+    {
         page.title = look.Title;
         page.headerColor = look.Header;
         page.titleColor = Color.white;
@@ -134,11 +152,6 @@ public static partial class NoteBookScene
         page.rightColor = look.Right;
         page.iconColor = look.Header;
         if (look.LockVoice != null) page.m_lockAudio = Resources.Load<AudioClip>(look.LockVoice);
-        // The card template and, one pitch below it, the place of the next card.
-        var card = UiRecipe.Rounded(go.transform, "card", Color.white);
-        Place(card.rectTransform!, 0f, 0f, CardWidth, CardHeight);
-        UiRecipe.Box(go.transform, "next", 0f, -CardPitch, 0f, 0f);
-        NotebookPages.Dress(page, card);
         return page;
     }
 

@@ -60,11 +60,8 @@ public partial class VGRenderer : IPaintDelegate
 
     protected override void OnEnable()
     {
-        if (m_fill == null)
-        {
-            m_fill = ColorPaint.Black.create(gameObject, this, PaintFlag.FILL);
-            m_stroke = Paint.None.create(gameObject, this, PaintFlag.STROKE);
-        }
+        m_fill ??= ColorPaint.Black.create(gameObject, this, PaintFlag.FILL);
+        m_stroke ??= Paint.None.create(gameObject, this, PaintFlag.STROKE);
         m_paintHandlerCount = 0;
         m_invalidation = true;
     }
@@ -86,17 +83,20 @@ public partial class VGRenderer : IPaintDelegate
     public IPaint fill
     {
         get => m_fill!.paint;
-        set => m_fill = swap(m_fill!, value, PaintFlag.FILL);
+        set => m_fill = swap(m_fill, value, PaintFlag.FILL);
     }
 
     public IPaint stroke
     {
         get => m_stroke!.paint;
-        set => m_stroke = swap(m_stroke!, value, PaintFlag.STROKE);
+        set => m_stroke = swap(m_stroke, value, PaintFlag.STROKE);
     }
 
-    PaintComponent swap(PaintComponent current, IPaint value, PaintFlag part)
+    // A renderer added under an inactive parent has no paints until it is enabled: a paint set
+    // before then is created as the first one.
+    PaintComponent swap(PaintComponent? current, IPaint value, PaintFlag part)
     {
+        if (current == null) return value.create(gameObject, this, part);
         if (value.type == current.type)
         {
             current.paint = value;

@@ -249,6 +249,44 @@ public sealed class PictureBookTests : IDisposable
         Assert.Equal((0, 1), State(book));
     }
 
+    [Theory]
+    // on the credits page, vertical move in pixels (positive: up)
+    [InlineData(false, -200f)]
+    [InlineData(false, 30f)]
+    [InlineData(true, 200f)]
+    public void A_vertical_drag_pulls_the_top_panel_or_scrolls_the_credits(bool credits, float dy)
+    {
+        var book = Open();
+        if (credits)
+            while (!book.onCreditsPage) { Tap(W * 0.8f); Settle(book); }
+        else { Tap(W * 0.8f); Settle(book); }
+        _world.Step(40);
+        var panel = book.uiController!;
+        float shownBefore = panel.visibility;
+        var state = State(book);
+        var start = new Vector2(W / 2f, H / 2f);
+        _world.Pointer.Position = start;
+        _world.Pointer.Held = true;
+        _world.Step();
+        for (int i = 1; i <= 10; i++) { _world.Pointer.Position = start + new Vector2(0f, dy * i / 10f); _world.Step(); }
+        if (credits)
+        {
+            Assert.Equal(shownBefore, panel.visibility, 3);
+            Assert.True(book.credits!.scrollValue > 0f);
+        }
+        else
+        {
+            Assert.True(panel.dragging);
+            Assert.Equal(dy < 0f, panel.visibility > shownBefore);
+        }
+        _world.Pointer.Held = false;
+        _world.Step(40);
+        Assert.Equal(state, State(book));
+        Assert.False(panel.dragging);
+        // Released, the panel settles at the nearer end.
+        Assert.True(panel.visibility is 0f or 1f);
+    }
+
     [Fact]
     public void Dragging_a_page_and_waiting_for_the_hint_allocate_nothing_per_frame()
     {
