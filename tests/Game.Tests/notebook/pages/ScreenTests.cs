@@ -1,0 +1,121 @@
+// The sound and letter screens on the real notebook: the sound then the word said in turn with
+// the repeat button live only once it has slid in, closing in the middle of a voice; the letter
+// forms without a drawing left half seen and deaf to the finger, the close button wired late,
+// and a trace closed half way let go of; the sentence screen without a microphone.
+using Peliaro.Core;
+using Peliaro.Engine;
+using Peliaro.Notebook;
+using Peliaro.TestSupport;
+using Peliaro.Toolkit;
+using Sound = Peliaro.Notebook.AudioPage.InteractiveScreen;
+using Letter = Peliaro.Notebook.LetterPage.InteractiveScreen;
+using Sentence = Peliaro.Notebook.SentencePage.InteractiveScreen;
+
+namespace Peliaro.Game.Tests.Notebook.Pages;
+
+public sealed class ScreenTests
+{
+    static string? playing() => NoteBookController.audioController?.audioPtr is { } ptr && NoteBookController.audioController.isPlaying
+        ? ptr.m_item?.name : null;
+
+    [Fact]
+    public void A_sound_card_says_its_sound_then_its_word_and_closing_stops_the_voice()
+    {
+        using var world = new TestWorld(keepCatalog: true);
+        var f = new PagesFixture(world);
+        f.TurnTo(PagesFixture.Sounds);
+        var page = f.Page<AudioPage>();
+        var card = page.m_items[0];
+        card.onClick();
+        Assert.Equal(1, Prefs.GetInt(card.m_hash));
+        Assert.False(card.isNew);
+        world.Step();
+        var s = page.m_screen!.GetComponent<Sound>()!;
+        f.Run(1.55f);
+        var heard = new List<string>();
+        var repeat = s.transform.Find(Sound.REPEAT)!;
+        for (int i = 0; i < 600 && repeat.GetComponent<NoteBookController.EventButton>() == null; i++)
+        {
+            var name = playing();
+            if (name != null && (heard.Count == 0 || heard[^1] != name)) heard.Add(name);
+            // While it slides in, the repeat button is not yet a button.
+            if (repeat.gameObject.activeSelf) Assert.Null(repeat.GetComponent<NoteBookController.EventButton>());
+            world.Step();
+        }
+        Assert.Equal(new[] { "a_sound", "a_word" }, heard.Select(n => n.Split('/')[^1]));
+        Assert.Equal(1f, repeat.GetComponent<Image>()!.color.a, 0.001f);
+
+        // Again from the repeat button, closed during the word.
+        Assert.True(PagesFixture.Click(s, Sound.REPEAT));
+        world.StepUntil(() => playing()?.EndsWith("a_word") == true, 300);
+        Assert.True(PagesFixture.Click(s, Sound.CLOSE));
+        Assert.False(NoteBookController.audioController!.isPlaying);
+        f.Run(1f);
+        Assert.False(page.m_screen.gameObject.activeSelf);
+        Assert.Null(page.m_screen.GetComponent<Sound>());
+    }
+
+    [Fact]
+    public void A_letter_without_cursive_offers_two_forms_and_a_trace_closed_half_way_is_let_go()
+    {
+        using var world = new TestWorld(keepCatalog: true);
+        var f = new PagesFixture(world);
+        var page = f.Page<LetterPage>();
+        var item = Array.Find(page.m_items, i => i.m_id == "é")!;
+        item.onClick();
+        world.Step();
+        var s = page.m_screen!.GetComponent<Letter>()!;
+        f.Run(1.2f);
+        Assert.Null(s.transform.Find(Letter.CLOSE)!.GetComponent<NoteBookController.EventButton>());
+        f.Run(0.2f);
+        Assert.NotNull(s.transform.Find(Letter.CLOSE)!.GetComponent<NoteBookController.EventButton>());
+        var cursive = s.button(2)!;
+        Assert.Equal(0.5f, cursive.alpha);
+        Assert.Equal(0.5f, cursive.GetComponent<CanvasGroup>()!.alpha, 0.01f);
+        Assert.Equal("É", s.button(0)!.transform.GetChild(0)!.GetComponent<Text>()!.text);
+        // A tap on the missing form does nothing.
+        cursive.OnPointerDown(new PointerEventData());
+        cursive.OnPointerUp(new PointerEventData());
+        cursive.OnPointerClick(new PointerEventData());
+        f.Run(0.5f);
+        Assert.Null(s.drawing);
+
+        s.button(1)!.OnPointerClick(new PointerEventData());
+        f.Run(1.6f);
+        var widget = s.drawing!;
+        Assert.True(widget.enabled);
+        Assert.True(f.Notebook.touchEnabled);
+        var holder = widget.transform.parent!.gameObject;
+        Assert.True(PagesFixture.Click(s, Letter.CLOSE));
+        f.Run(1f);
+        Assert.False(widget.IsAlive());
+        Assert.False(holder.IsAlive());
+        Assert.False(page.m_screen.gameObject.activeSelf);
+        Assert.Null(page.m_screen.GetComponent<Letter>());
+    }
+
+    [Fact]
+    public void Without_a_microphone_the_record_button_says_so_and_nothing_is_played_back()
+    {
+        using var world = new TestWorld(keepCatalog: true);
+        world.UseMicrophone(t => 0f);
+        var f = new PagesFixture(world);
+        f.TurnTo(PagesFixture.Sentences);
+        var page = f.Page<SentencePage>();
+        page.m_items[0].onClick();
+        world.Step();
+        var s = page.m_screen!.GetComponent<Sentence>()!;
+        var mark = s.transform.Find(Sentence.RECORD + "/" + Sentence.NO_MICROPHONE)!.gameObject;
+        Assert.True(mark.activeSelf);
+        world.StepUntil(() => s.recordButton is { hidden: false }, 900);
+        var record = s.recordButton!;
+        record.onButtonDown(new ButtonEvent(ButtonEvent.Type.DOWN, record.button!));
+        Assert.EndsWith(Sentence.NO_MICROPHONE_VOICE.Split('/')[^1], NoteBookController.audioController!.clip?.name);
+        f.Run(1f);
+        record.onButtonDown(new ButtonEvent(ButtonEvent.Type.DOWN, record.button!));
+        f.Run(1f);
+        Assert.True(s.playButton!.hidden);
+        Assert.False(s.recorder!.isRecording);
+        Assert.Equal(0, s.recorder.clip!.samples);
+    }
+}
