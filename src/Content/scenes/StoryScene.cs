@@ -67,7 +67,8 @@ public static class StoryScene
         UiRecipe.Picture(more.transform, "pulse", Sprites + "info", 0f, MoreBannerHeight * 0.5f, 150f);
         story.m_moreBanner = more;
 
-        var back = UiRecipe.IconButton(root, "back", Vector2.Zero, new Vector2(70f, 70f), 110f, HomeScene.Ink, "ui/hub/back");
+        // In the title band, clear of the banners' numbers.
+        var back = UiRecipe.IconButton(root, "back", new Vector2(0f, 1f), new Vector2(24f, -12f), 96f, HomeScene.Ink, "ui/hub/back");
         story.m_backButton = back.gameObject.AddComponent<CanvasGroup>();
 
         for (int i = 0; i < Levels.Length; i++)

@@ -80,6 +80,15 @@ public static partial class Resources
         }
     }
 
+    /// <summary>How many assets of type `T` are loaded now (memory checks).</summary>
+    public static int LoadedCount<T>() where T : class
+    {
+        int n = 0;
+        foreach (var key in Loaded.Keys)
+            if (key.Item2 == typeof(T)) n++;
+        return n;
+    }
+
     /// <summary>Frees one loaded asset; the next Load reads it again.</summary>
     public static void UnloadAsset(object? asset)
     {

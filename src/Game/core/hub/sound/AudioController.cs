@@ -2,7 +2,7 @@
 // The component is enabled exactly while it watches a clip play; disabling it pauses a playing
 // clip and enabling it again resumes it, which is how `suspend` and `resume` hold a voice where
 // it is. An ended clip stays current (time = length) so that `repeat` can replay it. A clip the
-// channel loaded itself is released when the channel stops or moves to another clip.
+// channel loaded itself is released when the channel stops, moves to another clip or is destroyed.
 using Peliaro.Engine;
 using Peliaro.Graphics;
 
@@ -178,4 +178,7 @@ public class AudioController : Behaviour
     {
         if (m_isPlaying && m_audioSource.IsAlive()) m_audioSource.Pause();
     }
+
+    // A channel destroyed with its scene still holds the clip it loaded: give it back.
+    protected override void OnDestroy() => stop_();
 }

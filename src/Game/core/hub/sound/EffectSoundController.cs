@@ -37,6 +37,12 @@ public partial class EffectSoundController : Behaviour
         m_available = null;
     }
 
+    // Destroyed with its scene, the players' routines stop before they give their clips back.
+    protected override void OnDestroy()
+    {
+        for (var player = m_active; player != null; player = player.m_prev) player.clearClip();
+    }
+
     private void start(AudioClip c, float delay, bool isResource)
     {
         enabled = true;

@@ -98,6 +98,8 @@ public class AudioControllerTests
     [InlineData("path",             "stop",           true)]
     [InlineData("path",             "another clip",   true)]
     [InlineData("path",             "same path",      false)]
+    [InlineData("clip",             "destroyed",      false)]
+    [InlineData("path",             "destroyed",      true)]
     [InlineData("pointer",          "stop",           true)]
     [InlineData("pointer",          "another clip",   true)]
     public void Clips_the_channel_loaded_are_released_and_the_callers_are_kept(string played, string then, bool released)
@@ -121,6 +123,11 @@ public class AudioControllerTests
         switch (then)
         {
             case "stop": voice.stop(); break;
+            case "destroyed":
+                EngineObject.Destroy(voice.gameObject);
+                world.Step();
+                Assert.Equal(!released, clip.IsAlive());
+                return;
             case "another clip": voice.play(SoundContent.Sine(0.5f)); break;
             case "same path":
                 voice.play("voice/a");

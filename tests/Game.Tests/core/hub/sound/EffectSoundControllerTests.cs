@@ -104,6 +104,22 @@ public class EffectSoundControllerTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_path_effect_playing_or_waiting_is_released_when_its_channel_is_destroyed(float delay)
+    {
+        using var world = new TestWorld();
+        using var content = new SoundContent();
+        var channel = NewChannel();
+        var clip = Resources.Load<AudioClip>("voice/a")!;
+        channel.play("voice/a", delay);
+        world.Step(3);
+        EngineObject.Destroy(channel.gameObject);
+        world.Step();
+        Assert.False(clip.IsAlive());
+    }
+
+    [Theory]
     [InlineData("clip unloaded while waiting")]
     [InlineData("clip unloaded while playing")]
     [InlineData("path that loads nothing")]
