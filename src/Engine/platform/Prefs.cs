@@ -191,6 +191,10 @@ public static class Prefs
         {
             File.Delete(TemporaryPath);
         }
+        // A first run: no data folder yet, so nothing was left there.
+        catch (DirectoryNotFoundException)
+        {
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"A stale {TemporaryPath} could not be removed: {e.Message}");

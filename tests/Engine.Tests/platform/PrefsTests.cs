@@ -10,6 +10,9 @@ public sealed class PrefsTests
     public void Values_round_trip_through_the_file_at_the_end_of_the_frame()
     {
         using var world = new TestWorld();
+        // A first run: no data folder yet, and nothing to warn of.
+        Assert.False(Prefs.HasKey("currentLevel"));
+        Assert.DoesNotContain(world.LogLines, l => l.Level >= LogLevel.Warning);
         Prefs.SetInt("currentLevel", 3);
         Prefs.SetFloat("LAST_UPDATE_REQUEST_VERSION_ID", 1.25f);
         Prefs.SetString("NB_EXP_ITEM_0", "1Un café, s’il vous plaît !");
