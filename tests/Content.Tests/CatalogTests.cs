@@ -2,6 +2,7 @@
 // every resource a scene asks for while it builds and runs is there.
 using Peliaro.Content;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 namespace Peliaro.Content.Tests;
@@ -20,6 +21,8 @@ public sealed class CatalogTests
     public void Every_scene_builds_and_runs_a_few_frames_without_errors(string name)
     {
         using var world = new TestWorld();
+        // A transition target left by an earlier test would send the transition scene there.
+        TransitionController.ResetStatics();
         ContentCatalog.Register();
         var asked = new List<(string Path, Type Type)>();
         Action<string, Type> notFound = (path, type) => asked.Add((path, type));
