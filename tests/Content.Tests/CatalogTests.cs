@@ -21,7 +21,7 @@ public sealed class CatalogTests
     public void Every_scene_builds_and_runs_a_few_frames_without_errors(string name)
     {
         using var world = new TestWorld();
-        // The transition's target is static: one left by an earlier test would carry this scene away.
+        // A transition target left by an earlier test would send the transition scene there.
         TransitionController.ResetStatics();
         ContentCatalog.Register();
         var asked = new List<(string Path, Type Type)>();
