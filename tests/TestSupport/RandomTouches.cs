@@ -33,9 +33,11 @@ public sealed class RandomTouches
         play.Play(touches);
         bool rested = play.Settle(settled, (int)(settleSeconds / TestWorld.FrameSeconds));
         var errors = new List<string>();
+        var warnings = new List<string>();
         foreach (var (level, message) in world.LogLines)
             if (level == LogLevel.Error) errors.Add(message);
-        return new TouchRun(scene, play.Touches, play.Frames, play.LongestFrameMilliseconds, rested, errors, SceneManager.GetActiveScene().name);
+            else if (level == LogLevel.Warning) warnings.Add(message);
+        return new TouchRun(scene, play.Touches, play.Frames, play.LongestFrameMilliseconds, rested, errors, warnings, SceneManager.GetActiveScene().name);
     }
 
     public int Downs { get; private set; }
@@ -109,4 +111,5 @@ public sealed class RandomTouches
 }
 
 /// <summary>What a random play of one scene came to; `EndScene` is where the touches led.</summary>
-public sealed record TouchRun(string Scene, int Touches, int Frames, double LongestFrameMilliseconds, bool Settled, IReadOnlyList<string> Errors, string EndScene);
+public sealed record TouchRun(string Scene, int Touches, int Frames, double LongestFrameMilliseconds, bool Settled,
+    IReadOnlyList<string> Errors, IReadOnlyList<string> Warnings, string EndScene);

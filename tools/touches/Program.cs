@@ -36,7 +36,8 @@ for (int i = 0; i < scenes.Count; i++)
         if (!ok) faults++;
         string result = ok ? "ok" : !run.Settled ? "touch lock kept" : $"{run.Errors.Count} error(s)";
         Console.WriteLine($"{scene,-24} {run.Touches,8} {run.Frames,8} {run.LongestFrameMilliseconds,10:F1}  {run.EndScene,-24} {result}");
-        foreach (var error in run.Errors.Take(3)) Console.WriteLine("    " + error.Split('\n')[0]);
+        foreach (var error in run.Errors.Take(3)) Console.WriteLine("    error: " + error.Split('\n')[0]);
+        foreach (var warning in run.Warnings.Distinct().Take(3)) Console.WriteLine("    warning: " + warning.Split('\n')[0]);
     }
     catch (Exception e)
     {
