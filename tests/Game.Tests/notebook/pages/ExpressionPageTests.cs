@@ -45,6 +45,22 @@ public sealed class ExpressionPageTests
         Assert.Equal(record.Length, Prefs.GetString(Key(9)).Length);
     }
 
+    [Theory]
+    // A drawing 20 wide keeps its size; one 2000 wide is scaled down into the card; both centred.
+    [InlineData("1100,100,500,100!", 20f)]
+    [InlineData("1-20000,0,20000,0!", 400f)]
+    public void A_thumbnail_is_centred_never_scaled_up_and_drawn_with_a_hairline(string record, float width)
+    {
+        using var world = new TestWorld();
+        var book = Open(world, (0, record));
+        var thumbnail = ((ExpressionPage.DrawItem)book.Page.items[0]).thumbnail!;
+        var lines = thumbnail.renderers.Single(r => r.gameObject.name == ExpressionPage.DrawingSurface.LINES);
+        var bounds = lines.path.bounds;
+        Assert.Equal(width, bounds.width, 0.5f);
+        Assert.Equal(0f, (bounds.left + bounds.right) / 2f, 0.01f);
+        Assert.True(lines.strokeWidth <= 1f);
+    }
+
     [Fact]
     public void Even_slots_fill_the_left_column_and_odd_ones_the_right_six_each()
     {
