@@ -16,6 +16,12 @@ public static class ExpressionNoteRecord
     public const char ItemType_DRAW = '1';
     public const char ItemType_STRING = '2';
 
+    /// <summary>
+    /// The longest text a note holds: far beyond what anyone types on the game's keyboard, short
+    /// enough to lay out at once. A longer stored text was not written here and reads as empty.
+    /// </summary>
+    public const int MaxTextLength = 20_000;
+
     private const double Scale = 20.0;
 
     /// <summary>What a stroke is read into: a pair starts a stroke, each further pair extends it.</summary>
@@ -66,13 +72,18 @@ public static class ExpressionNoteRecord
     }
 
     /// <summary>
-    /// The kind a stored record is read as: a text with something besides white space, a drawing
-    /// that parses with at least one stroke, else empty (absent, "0", cut short, edited by hand).
+    /// The kind a stored record is read as: a text with something besides white space (and not
+    /// beyond the longest a note holds), a drawing that parses with at least one stroke, else
+    /// empty (absent, "0", cut short, edited by hand).
     /// </summary>
     public static char Kind(string? record)
     {
         if (string.IsNullOrEmpty(record)) return ItemType_NONE;
-        if (record[0] == ItemType_STRING) return record.AsSpan(1).Trim().Length > 0 ? ItemType_STRING : ItemType_NONE;
+        if (record[0] == ItemType_STRING)
+        {
+            int length = record.AsSpan(1).Trim().Length;
+            return length > 0 && length <= MaxTextLength ? ItemType_STRING : ItemType_NONE;
+        }
         if (record[0] == ItemType_DRAW) return record.Length > 1 && TryReadDrawing(record, null) ? ItemType_DRAW : ItemType_NONE;
         return ItemType_NONE;
     }

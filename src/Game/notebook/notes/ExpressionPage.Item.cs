@@ -131,10 +131,14 @@ public partial class ExpressionPage
             set => m_data = value.Trim();
         }
 
+        // A card shows a few lines: the beginning of a long note is all it needs to lay out.
+        private const int CardCharacters = 300;
+
         public override void onLoad(RectTransform p)
         {
             base.onLoad(p);
-            if (m_bg != null && m_bg.transform.childCount > 0 && m_bg.transform.GetChild(0).GetComponent<Text>() is { } text) text.text = m_data;
+            if (m_bg != null && m_bg.transform.childCount > 0 && m_bg.transform.GetChild(0).GetComponent<Text>() is { } text)
+                text.text = m_data.Length <= CardCharacters ? m_data : m_data[..CardCharacters] + "…";
         }
 
         public override void onMouseClick() => KeyboardScreen.Create(this);

@@ -123,7 +123,13 @@ public partial class ExpressionPage
             }
         }
 
-        public void appendCharacter(string t) => text = text + t;
+        /// <summary>Adds the key's text, unless the note would grow beyond what a note holds.</summary>
+        public void appendCharacter(string t)
+        {
+            string current = text;
+            if (current.Length + t.Length > ExpressionNoteRecord.MaxTextLength) return;
+            text = current + t;
+        }
 
         public void removeCharacter()
         {

@@ -97,8 +97,10 @@ public class ExpressionNoteRecordTests
     [Fact]
     public void A_megabyte_of_text_or_of_numbers_reads_without_trouble()
     {
+        // Longer than any note typed here: an empty slot, not a page that takes seconds to lay out.
         string text = "2" + new string('é', 1 << 20);
-        Assert.Equal(ExpressionNoteRecord.ItemType_STRING, ExpressionNoteRecord.Kind(text));
+        Assert.Equal(ExpressionNoteRecord.ItemType_NONE, ExpressionNoteRecord.Kind(text));
+        Assert.Equal(ExpressionNoteRecord.ItemType_STRING, ExpressionNoteRecord.Kind("2" + new string('é', ExpressionNoteRecord.MaxTextLength)));
 
         string numbers = "1" + string.Concat(Enumerable.Repeat("123456,", 150_000)) + "0,0!";
         var strokes = StrokeList.Read(numbers);

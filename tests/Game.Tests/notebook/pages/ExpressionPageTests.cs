@@ -36,6 +36,16 @@ public sealed class ExpressionPageTests
     }
 
     [Fact]
+    public void A_megabyte_text_in_the_file_is_a_blank_card_and_stays_stored()
+    {
+        using var world = new TestWorld();
+        string record = "2" + new string('a', 1 << 20);
+        var book = Open(world, (9, record));
+        Assert.IsType<ExpressionPage.Item>(book.Page.items[9]);
+        Assert.Equal(record.Length, Prefs.GetString(Key(9)).Length);
+    }
+
+    [Fact]
     public void Even_slots_fill_the_left_column_and_odd_ones_the_right_six_each()
     {
         using var world = new TestWorld();

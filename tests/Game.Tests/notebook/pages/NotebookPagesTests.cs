@@ -17,7 +17,7 @@ public sealed class NotebookPagesTests
     [InlineData(1,     0,        new[] { 0, 1, 2, 3, 4, 5, 6, 7 }, new[] { 0, 1, 2, 3, 4, 5 })]
     public void The_pages_show_what_the_story_has_taught_so_far(int level, int activity, int[] sounds, int[] sentences)
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         var f = new PagesFixture(world, level, activity, nb =>
         {
             // The second card of each kind was opened in an earlier visit.

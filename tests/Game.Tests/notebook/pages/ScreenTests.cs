@@ -21,7 +21,7 @@ public sealed class ScreenTests
     [Fact]
     public void A_sound_card_says_its_sound_then_its_word_and_closing_stops_the_voice()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         var f = new PagesFixture(world);
         f.TurnTo(PagesFixture.Sounds);
         var page = f.Page<AudioPage>();
@@ -58,7 +58,7 @@ public sealed class ScreenTests
     [Fact]
     public void A_letter_without_cursive_offers_two_forms_and_a_trace_closed_half_way_is_let_go()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         var f = new PagesFixture(world);
         var page = f.Page<LetterPage>();
         var item = Array.Find(page.m_items, i => i.m_id == "é")!;
@@ -97,7 +97,7 @@ public sealed class ScreenTests
     [Fact]
     public void Without_a_microphone_the_record_button_says_so_and_nothing_is_played_back()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         world.UseMicrophone(t => 0f);
         var f = new PagesFixture(world);
         f.TurnTo(PagesFixture.Sentences);

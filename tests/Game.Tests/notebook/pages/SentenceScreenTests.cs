@@ -50,7 +50,7 @@ public sealed class SentenceScreenTests
     [Fact]
     public void The_words_follow_the_voice_and_give_way_to_the_syllables()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         var (f, _, s) = open(world, 0);
         Assert.True(Prefs.GetInt(f.Page<SentencePage>().m_items[0].m_hash) == 1, "opening stores the card as seen");
         f.Run(1.5f);
@@ -75,7 +75,7 @@ public sealed class SentenceScreenTests
     [Fact]
     public void A_missing_voice_shows_the_syllables_at_once_and_the_screen_goes_on()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         var (f, _, s) = open(world, 1, item => item.m_audio = "no such voice");
         f.Run(1.5f);
         world.Step(2);
@@ -89,7 +89,7 @@ public sealed class SentenceScreenTests
     [Fact]
     public void A_tall_block_grows_the_box_which_closing_gives_back()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         var (f, page, s) = open(world, 2, item => item.m_syllables =
             SentenceLayout.Entries(string.Join(" ", Enumerable.Repeat("pa-pa-pa", 16))));
         var box = (RectTransform)s.transform.Find(Screen.BOX)!;
@@ -112,7 +112,7 @@ public sealed class SentenceScreenTests
     [Fact]
     public void While_recording_each_syllable_is_lit_for_its_share_of_the_stretched_voice()
     {
-        using var world = new TestWorld(keepCatalog: true);
+        using var world = new TestWorld();
         world.UseMicrophone(t => 0.1f, "mic");
         var (f, _, s) = open(world, 0);
         world.StepUntil(() => !s.recordButton!.hidden && s.transform.Find(Screen.REPEAT)!.GetComponent<NoteBookController.EventButton>() != null, 600);
