@@ -3,6 +3,7 @@
 using Peliaro.Content;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 namespace Peliaro.Content.Tests;
@@ -15,9 +16,16 @@ public sealed class RandomTouchTests
     [MemberData(nameof(CatalogTests.SceneNames), MemberType = typeof(CatalogTests))]
     public void Random_touches_leave_every_scene_working(string scene)
     {
-        var run = RandomTouches.PlayScene(scene, TouchesPerScene, seed: scene.Length * 7919 + 17, ContentCatalog.Register, TouchUnlocked);
+        var run = RandomTouches.PlayScene(scene, TouchesPerScene, seed: scene.Length * 7919 + 17, Register, TouchUnlocked);
         Assert.Empty(run.Errors);
         Assert.True(run.Settled, $"{scene}: the touch lock was still held in '{run.EndScene}' after the pointer rested");
+    }
+
+    // The transition's target is kept between worlds: each scene starts from none.
+    private static void Register()
+    {
+        TransitionController.ResetStatics();
+        ContentCatalog.Register();
     }
 
     public static bool TouchUnlocked() => !GameController.Exists || GameController.touchEnabled;

@@ -6,6 +6,7 @@ using System.Globalization;
 using Peliaro.Content;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 int total = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
@@ -28,7 +29,7 @@ for (int i = 0; i < scenes.Count; i++)
     string scene = scenes[i];
     try
     {
-        var run = RandomTouches.PlayScene(scene, perScene, seed + i, ContentCatalog.Register, () => !GameController.Exists || GameController.touchEnabled);
+        var run = RandomTouches.PlayScene(scene, perScene, seed + i, Register, () => !GameController.Exists || GameController.touchEnabled);
         touches += run.Touches;
         frames += run.Frames;
         longest = Math.Max(longest, run.LongestFrameMilliseconds);
@@ -48,3 +49,10 @@ for (int i = 0; i < scenes.Count; i++)
 }
 Console.WriteLine($"{touches} touches, {frames} frames ({frames / 60.0 / 60.0:F1} game minutes) in {clock.Elapsed.TotalSeconds:F0} s; longest frame {longest:F1} ms; {faults} scene(s) at fault");
 return faults == 0 ? 0 : 1;
+
+// The transition's target is kept between worlds: each scene starts from none.
+static void Register()
+{
+    TransitionController.ResetStatics();
+    ContentCatalog.Register();
+}
