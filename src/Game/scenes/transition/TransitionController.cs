@@ -82,11 +82,15 @@ public partial class TransitionController : Behaviour
         var target = m_SceneName;
         if (target == null) yield break;
         // Objects the target makes when it starts belong to it, not to this scene that goes away.
-        SceneManager.LoadSceneAsync(target, LoadSceneMode.Additive).completed += static op =>
+        SceneManager.LoadSceneAsync(target, LoadSceneMode.Additive).completed += op =>
         {
-            if (op.failed) return;
-            var scene = SceneManager.GetSceneByName(m_SceneName ?? "");
-            if (scene != null) SceneManager.SetActiveScene(scene);
+            if (!op.failed)
+            {
+                var scene = SceneManager.GetSceneByName(m_SceneName ?? "");
+                if (scene != null) SceneManager.SetActiveScene(scene);
+            }
+            // The request is served; a newer one made meanwhile stays for its own transition.
+            if (m_SceneName == target) m_SceneName = null;
         };
     }
 

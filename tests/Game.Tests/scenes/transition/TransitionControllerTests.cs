@@ -59,6 +59,7 @@ public class TransitionControllerTests
         Assert.True(f.Loaded("Target"));
         Assert.True(f.Loaded(TransitionController.SCENE));
         Assert.Equal("Target", SceneManager.GetActiveScene().name);
+        Assert.Null(TransitionController.m_SceneName);
 
         TransitionController.Unload();
         TransitionController.Unload();
