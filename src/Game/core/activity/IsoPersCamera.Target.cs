@@ -102,10 +102,11 @@ public partial class IsoPersCamera
             var forward = to - from;
             if (forward.LengthSquared() < 1e-12f) return fallback;
             forward = Vector3.Normalize(forward);
-            var right = Vector3.Cross(Vector3.UnitY, forward);
-            // Looking straight up or down: the top of the view turns toward +z.
-            if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitZ, forward);
-            right = Vector3.Normalize(right);
+            if (Vector3.Cross(Vector3.UnitY, forward).LengthSquared() >= 1e-12f)
+                return Quaternion.LookRotation(forward);
+            // Straight up or down the engine takes the shortest turn from +z, which rolls the view
+            // half a turn from what the camera has always shown: here the top of the view turns toward +z.
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitZ, forward));
             var up = Vector3.Cross(forward, right);
             var basis = new Matrix4x4(
                 right.X, right.Y, right.Z, 0,

@@ -106,6 +106,15 @@ public partial class DialogController
         protected static void popIn(GameObject o, CanvasGroup group, float duration, float delay)
             => GameController.TweenTo(o, duration, TweenCore.BackOut, TweenCore.Delay(delay), TweenCore.Float(group, "alpha", 1f), TweenCore.LocScale(1f, 1f, 1f));
 
+        /// <summary>Pops `items` in one after another, `stagger` apart, each over `duration`; the wait
+        /// returned ends when the last is in.</summary>
+        protected static CustomYieldInstruction popInInTurn<T>(IReadOnlyList<T> items, float duration, float stagger) where T : Item
+        {
+            int n = items.Count;
+            for (int i = 0; i < n; i++) popIn(items[i].gameObject, items[i].group!, duration, stagger * i);
+            return AwaitableObject.WaitForSeconds(stagger * n + duration);
+        }
+
         /// <summary>Shrinks an item to almost nothing and fades it out over 0.5 s, also while the game is paused.</summary>
         protected static void shrinkAway(GameObject o, CanvasGroup group)
             => Tween.To(o, 0.5f, TweenCore.SineOut, TweenCore.LocScale(0.01f, 0.01f, 1f), TweenCore.Float(group, "alpha", 0f));
@@ -119,11 +128,14 @@ public partial class DialogController
             p.onClick += handler;
         }
 
-        /// <summary>The hints of a module's buttons stop while one is pressed and start again, all in turn, when it is let go.</summary>
-        protected static void followPress(ButtonEvent e)
+        /// <summary>True for a click. A press or a let-go goes to the hints instead: they stop while a
+        /// button of the module is pressed and start again, all in turn, when it is let go.</summary>
+        protected static bool isClick(ButtonEvent e)
         {
+            if (e.type == ButtonEvent.Type.CLICK) return true;
             if (e.type == ButtonEvent.Type.DOWN) GameController.Hilighter.stop(true);
             else if (e.type == ButtonEvent.Type.UP) startAllHints();
+            return false;
         }
 
         protected static void startAllHints() => GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);

@@ -18,12 +18,11 @@ public partial class DialogController
         public const float LARGE_WIDTH = 800f;
 
         /// <summary>One option button, a copy of the card's button template.</summary>
-        public sealed class QuizzButton : Behaviour
+        public sealed class QuizzButton : Item
         {
             public Image? background;
             public Image? foreground;
             public Text? textfield;
-            public CanvasGroup? group;
             public PressButton? button;
             public bool value;
         }
@@ -92,13 +91,7 @@ public partial class DialogController
 
         protected override IEnumerator onEnter()
         {
-            int n = m_buttons.Length;
-            for (int i = 0; i < n; i++)
-            {
-                var b = m_buttons[i];
-                popIn(b.gameObject, b.group!, 0.75f, 0.3f * i);
-            }
-            yield return AwaitableObject.WaitForSeconds(0.3f * n + 0.75f);
+            yield return popInInTurn(m_buttons, 0.75f, 0.3f);
 
             m_buttonEvent = buttonEvent;
             foreach (var b in m_buttons) listenTo(b.button!, m_buttonEvent);
@@ -108,11 +101,7 @@ public partial class DialogController
 
         private void buttonEvent(ButtonEvent e)
         {
-            if (e.type != ButtonEvent.Type.CLICK)
-            {
-                followPress(e);
-                return;
-            }
+            if (!isClick(e)) return;
             var pointer = (PressButton)e.target;
             var b = pointer.GetComponent<QuizzButton>()!;
             if (!b.value)

@@ -15,7 +15,7 @@ public partial class DialogController
         public const float K = 0.7f;
 
         /// <summary>One syllable button, a copy of the card's button template.</summary>
-        public sealed class Syllable : Behaviour
+        public sealed class Syllable : Item
         {
             public float x;
             public float y;
@@ -24,7 +24,6 @@ public partial class DialogController
             public Text? textfield;
             public Image? button;
             public Image? buttonTop;
-            public CanvasGroup? group;
             public AudioClip? clip;
             public Dialog.SyllableInfo info;
             public PressButton? pointer;
@@ -112,13 +111,7 @@ public partial class DialogController
 
         protected override IEnumerator onEnter()
         {
-            int n = m_syllables.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var s = m_syllables[i];
-                popIn(s.gameObject, s.group!, 0.5f, 0.15f * i);
-            }
-            yield return AwaitableObject.WaitForSeconds(0.15f * n + 0.5f);
+            yield return popInInTurn(m_syllables, 0.5f, 0.15f);
 
             m_pointerCount = 0;
             m_onSyllableEvent = onSyllableEvent;
@@ -133,11 +126,7 @@ public partial class DialogController
 
         private void onSyllableEvent(ButtonEvent e)
         {
-            if (e.type != ButtonEvent.Type.CLICK)
-            {
-                followPress(e);
-                return;
-            }
+            if (!isClick(e)) return;
             var pointer = (PressButton)e.target;
             // Every tap says the syllable; only the first one counts it.
             GameController.PlayVoice(pointer.GetComponent<Syllable>()!.clip, false);

@@ -18,7 +18,7 @@ public partial class DialogController
         public const float GAP_SECONDS = 0.5f;
 
         /// <summary>One syllable's text view, its place on its line and its emphasis.</summary>
-        public sealed class Syllable : Behaviour
+        public sealed class Syllable : Item
         {
             public int ptr;
             public int line;
@@ -28,7 +28,6 @@ public partial class DialogController
             public float height;
             public float deltaX;
             public Text? textfield;
-            public CanvasGroup? group;
             public float internalScale = 1f;
         }
 
@@ -95,13 +94,7 @@ public partial class DialogController
 
         protected override IEnumerator onEnter()
         {
-            int n = m_syllables.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var s = m_syllables[i];
-                popIn(s.gameObject, s.group!, 0.35f, 0.1f * i);
-            }
-            yield return AwaitableObject.WaitForSeconds(0.1f * n + 0.35f);
+            yield return popInInTurn(m_syllables, 0.35f, 0.1f);
 
             var sentence = m_replica!.syllabicSentence;
             int g = 0;

@@ -5,21 +5,10 @@ using Peliaro.Engine;
 
 namespace Peliaro.Notebook;
 
-public partial class AudioPage : NoteBookController.Page
+public partial class AudioPage : CardPage<AudioPage.Item>
 {
     /// <summary>The resource folder of the pictures and voices.</summary>
     public const string Hash = "nb_audios";
-
-    public Item[] m_items = [];
-    public CanvasGroup? m_screen;
-
-    public override void onStart()
-    {
-        base.onStart();
-        m_screen?.gameObject.SetActive(false);
-    }
-
-    public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: true);
 
     public void onItemClick(Item i) => PageColumns.openScreen<InteractiveScreen>(m_screen, (s, group) =>
         {

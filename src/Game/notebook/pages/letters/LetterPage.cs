@@ -4,22 +4,15 @@ using Peliaro.Engine;
 
 namespace Peliaro.Notebook;
 
-public partial class LetterPage : NoteBookController.Page
+public partial class LetterPage : CardPage<LetterPage.Item>
 {
     /// <summary>The resource folder of the letter drawings.</summary>
     public const string Hash = LetterDrawing.Folder;
 
-    public Item[] m_items = [];
-    public CanvasGroup? m_screen;
     public DrawingCharacterAssets? m_drawingAssets;
 
-    public override void onStart()
-    {
-        base.onStart();
-        m_screen?.gameObject.SetActive(false);
-    }
-
-    public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: false);
+    /// <summary>The alphabet is never locked.</summary>
+    protected override bool lockFilter => false;
 
     public void onItemClick(Item i) => PageColumns.openScreen<InteractiveScreen>(m_screen, (s, group) =>
         {

@@ -6,23 +6,13 @@ using Peliaro.Engine;
 
 namespace Peliaro.Notebook;
 
-public partial class SentencePage : NoteBookController.Page
+public partial class SentencePage : CardPage<SentencePage.Item>
 {
     /// <summary>The resource folder of the emoji drawings and voices.</summary>
     public const string Hash = "nb_sentences";
 
-    public Item[] m_items = [];
-    public CanvasGroup? m_screen;
     /// <summary>How many times the voice's length the syllable read-along of a recording lasts.</summary>
     public float m_syllablesDelayMultiplicator = 3f;
-
-    public override void onStart()
-    {
-        base.onStart();
-        m_screen?.gameObject.SetActive(false);
-    }
-
-    public override void onColumnsChanged() => PageColumns.fill(this, m_items, lockFilter: true);
 
     public void onItemClick(Item i) => PageColumns.openScreen<InteractiveScreen>(m_screen, (s, group) =>
         {
