@@ -50,51 +50,56 @@ internal static class World
         StartQueue.RemoveRange(kept, StartQueue.Count - kept);
     }
 
-    // The exception handler sits outside the tight loop: one that throws is logged and the walk
-    // goes on with the next behaviour.
-    public static void RunUpdates()
+    public static void RunUpdates() => Run<UpdateSlot>(Updaters);
+    public static void RunLateUpdates() => Run<LateUpdateSlot>(LateUpdaters);
+    public static void RunFixedUpdates() => Run<FixedUpdateSlot>(FixedUpdaters);
+
+    // One walk for the three slots: a struct type argument makes the JIT build a copy per slot with
+    // a direct call, so no delegate sits on the per-object path. The exception handler sits outside
+    // the tight loop: one that throws is logged and the walk goes on with the next behaviour.
+    private static void Run<TSlot>(List<Behaviour> list) where TSlot : struct, ISlot
     {
-        int count = Updaters.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             try
             {
                 for (; i < count; i++)
                 {
-                    var b = Updaters[i];
-                    if (b.Started && b.EnabledInHierarchy && !b.IsDestroyed) b.Update();
+                    var b = list[i];
+                    if (b.Started && b.EnabledInHierarchy && !b.IsDestroyed) TSlot.Call(b);
                 }
             }
             catch (Exception e)
             {
-                var b = Updaters[i];
-                Log.Error($"Update of {b.GetType().Name} on '{b.name}' threw: {e}");
+                var b = list[i];
+                Log.Error($"{TSlot.Name} of {b.GetType().Name} on '{b.name}' threw: {e}");
             }
         }
     }
 
-    public static void RunLateUpdates()
+    private interface ISlot
     {
-        int count = LateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = LateUpdaters[i];
-            if (!b.Started || !b.EnabledInHierarchy || b.IsDestroyed) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Log.Error($"LateUpdate of {b.GetType().Name} on '{b.name}' threw: {e}"); }
-        }
+        static abstract string Name { get; }
+        static abstract void Call(Behaviour b);
     }
 
-    public static void RunFixedUpdates()
+    private struct UpdateSlot : ISlot
     {
-        int count = FixedUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = FixedUpdaters[i];
-            if (!b.Started || !b.EnabledInHierarchy || b.IsDestroyed) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { Log.Error($"FixedUpdate of {b.GetType().Name} on '{b.name}' threw: {e}"); }
-        }
+        public static string Name => "Update";
+        public static void Call(Behaviour b) => b.Update();
+    }
+
+    private struct LateUpdateSlot : ISlot
+    {
+        public static string Name => "LateUpdate";
+        public static void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    private struct FixedUpdateSlot : ISlot
+    {
+        public static string Name => "FixedUpdate";
+        public static void Call(Behaviour b) => b.FixedUpdate();
     }
 
     public static void Compact()

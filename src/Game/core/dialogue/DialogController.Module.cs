@@ -128,11 +128,14 @@ public partial class DialogController
             p.onClick += handler;
         }
 
-        /// <summary>The hints of a module's buttons stop while one is pressed and start again, all in turn, when it is let go.</summary>
-        protected static void followPress(ButtonEvent e)
+        /// <summary>True for a click. A press or a let-go goes to the hints instead: they stop while a
+        /// button of the module is pressed and start again, all in turn, when it is let go.</summary>
+        protected static bool isClick(ButtonEvent e)
         {
+            if (e.type == ButtonEvent.Type.CLICK) return true;
             if (e.type == ButtonEvent.Type.DOWN) GameController.Hilighter.stop(true);
             else if (e.type == ButtonEvent.Type.UP) startAllHints();
+            return false;
         }
 
         protected static void startAllHints() => GameController.Hilighter.startAll(HilightItem.HILIGHT_ALL_INTERVAL, HilightItem.HILIGHT_ALL_REPEAT_DELAY);

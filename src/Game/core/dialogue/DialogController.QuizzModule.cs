@@ -101,11 +101,7 @@ public partial class DialogController
 
         private void buttonEvent(ButtonEvent e)
         {
-            if (e.type != ButtonEvent.Type.CLICK)
-            {
-                followPress(e);
-                return;
-            }
+            if (!isClick(e)) return;
             var pointer = (PressButton)e.target;
             var b = pointer.GetComponent<QuizzButton>()!;
             if (!b.value)

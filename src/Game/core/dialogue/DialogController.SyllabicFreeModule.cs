@@ -126,11 +126,7 @@ public partial class DialogController
 
         private void onSyllableEvent(ButtonEvent e)
         {
-            if (e.type != ButtonEvent.Type.CLICK)
-            {
-                followPress(e);
-                return;
-            }
+            if (!isClick(e)) return;
             var pointer = (PressButton)e.target;
             // Every tap says the syllable; only the first one counts it.
             GameController.PlayVoice(pointer.GetComponent<Syllable>()!.clip, false);
