@@ -1,8 +1,10 @@
 // A stand-in learner for the galleries: answers whatever the dialogue player of an activity shows,
 // at a learner's pace: it taps a container once it listens, each syllable in turn, then the right
-// quiz option, so a gallery plays its dialogue through by itself.
+// quiz option, so a gallery plays its dialogue through by itself. Opened inside a level map, the
+// activity is the learner's: the stand-in stays off.
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Scenes;
@@ -16,6 +18,11 @@ public sealed class DialogLearner : Behaviour
 
     private readonly PointerEventData m_pointer = new();
     private float m_nextTap;
+
+    protected override void Start()
+    {
+        if (LevelController.Instance.IsAlive()) enabled = false;
+    }
 
     protected override void Update()
     {
