@@ -35,9 +35,11 @@ public sealed class DialogLearner : Behaviour
     {
         switch (player.currentModule)
         {
+            // An index loop: this runs every frame while nothing can be tapped, and a foreach over
+            // the read-only list would box an enumerator each time.
             case DialogController.SyllabicFreeModule free:
-                foreach (var s in free.syllables)
-                    if (s.pointer is { disabled: false, selected: false } p && s.info != Dialog.SyllableInfo.LINK) return click(p);
+                for (int i = 0; i < free.syllables.Count; i++)
+                    if (free.syllables[i] is { pointer: { disabled: false, selected: false } p, info: not Dialog.SyllableInfo.LINK }) return click(p);
                 return false;
             case DialogController.QuizzModule quiz:
                 foreach (var b in quiz.buttons)
