@@ -78,12 +78,21 @@ public sealed class Learner
         return null;
     }
 
-    /// <summary>Waits until the object at `path` can be touched, then taps its centre; gives the object tapped.</summary>
+    /// <summary>Waits until an object at `path` can be touched (the first that can, of several), then taps its centre; gives the object tapped.</summary>
     public GameObject Tap(string path, Func<GameObject, bool>? where = null, float patience = PatienceSeconds)
     {
-        var obj = WaitTappable(() => Find(path, where), path, patience, out var point);
+        var obj = WaitTappable(() => FirstTappable(path, where), path, patience, out var point);
         Press(point);
         return obj;
+    }
+
+    // The first object at `path` a finger can touch now, else the first one (to say why not).
+    private GameObject? FirstTappable(string path, Func<GameObject, bool>? where)
+    {
+        var all = FindAll(path, where);
+        foreach (var obj in all)
+            if (WhyNotTappable(obj, ScreenPoint(obj)) == null) return obj;
+        return all.Count > 0 ? all[0] : null;
     }
 
     /// <summary>Taps where the object at `path` is seen, a picture that lets the touch through to the object at `receiver` behind it.</summary>
@@ -106,7 +115,7 @@ public sealed class Learner
         int frames = Frames(patience);
         for (int i = 0; i < frames && !done(); i += 30)
         {
-            var obj = Find(path);
+            var obj = FirstTappable(path, null);
             if (obj != null && WhyNotTappable(obj, ScreenPoint(obj)) == null) Press(ScreenPoint(obj));
             for (int k = 0; k < 30 && !done(); k++) _world.Step();
         }
@@ -129,16 +138,27 @@ public sealed class Learner
         _world.Step();
     }
 
-    /// <summary>Steps until `condition` holds, failing after `seconds` with `what` and the open scenes.</summary>
-    public void WaitFor(Func<bool> condition, string what, float seconds = PatienceSeconds)
+    /// <summary>Types `text` on an on-screen keyboard: for each character, taps the key at `keyPath` whose label reads it (in either case).</summary>
+    public void Type(string text, string keyPath)
+    {
+        foreach (char c in text)
+        {
+            string label = c.ToString();
+            Tap(keyPath, key => string.Equals(key.GetComponentInChildren<Text>()?.text, label, StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
+    /// <summary>Steps until `condition` holds, failing after `seconds` with `what` and the open scenes; gives the frames waited.</summary>
+    public int WaitFor(Func<bool> condition, string what, float seconds = PatienceSeconds)
     {
         int frames = Frames(seconds);
         for (int i = 0; i < frames; i++)
         {
-            if (condition()) return;
+            if (condition()) return i;
             _world.Step();
         }
         if (!condition()) throw new PlayFailure($"Waited {seconds} s for {what}; open: {Scenes()}.");
+        return frames;
     }
 
     /// <summary>The open scenes, the active one marked.</summary>
@@ -184,7 +204,7 @@ public sealed class Learner
 
     private string Describe(string path)
     {
-        var obj = Find(path);
+        var obj = FirstTappable(path, null);
         if (obj == null) return $"no active '{path}'";
         return WhyNotTappable(obj, ScreenPoint(obj)) ?? $"'{PathOf(obj)}' was tappable";
     }
