@@ -176,7 +176,8 @@ public sealed class PlayThroughTests
 
     // The stored progress opens where the first run left off: the intro's animation is not
     // played again, every banner is open with no unlock to play, a finished level's map shows
-    // it finished, and the typed note is still in the notebook.
+    // it finished, and the typed note is still in the notebook; a replay left from the pause
+    // panel goes home.
     private void SecondRun()
     {
         Start();
@@ -200,8 +201,22 @@ public sealed class PlayThroughTests
         TurnTo(NoteBookController.Instance!, 4, "notes");
         Assert.NotNull(_learner.Find("content/note", note => note.GetComponentInChildren<Text>()?.text is "bus" or "Bus"));
         _learner.Tap("header/backButton");
-        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive(), "the level map after the notebook");
-        GoHome();
+        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive() && LevelController.Instance!.level != null,
+            "the level map after the notebook");
+
+        // A finished activity played again, left from the pause panel's home choice: home opens
+        // directly, uncovered, and the level's progress stays.
+        level = LevelController.Instance!;
+        _learner.Tap("icons/slot0", patience: 30f);
+        _learner.WaitFor(() => level.currentActivity == 0 && EventSystem.enabled, "activity 1 open in its icon");
+        _learner.Tap("icons/slot0");
+        var activity = EngineObject.FindObjectOfType<ActivityController>()!;
+        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, "activity 1's opening dialogue");
+        _learner.TapUntil("leftButton", () => GameController.Paused, "the pause panel");
+        _learner.Tap("pausePanel/buttonHome/button");
+        _learner.WaitFor(() => Only(HomeController.SCENE) && !Covered, "home from the pause panel, uncovered");
+        Assert.False(GameController.Exists);
+        Assert.Equal(level.level!.activities.Length, Stored(ProgressKeys.LevelActivity(1)));
     }
 
     private void NoErrorLogged(string run)
