@@ -180,7 +180,7 @@ public sealed class PlayThroughTests
     // The stored progress opens where the first run left off: the intro's animation is not
     // played again, every banner is open with no unlock to play, a finished level's map shows
     // it finished, and the typed note is still in the notebook; a replay left from the pause
-    // panel goes home.
+    // panel goes home, whose notebook button opens the notebook and comes back.
     private void SecondRun()
     {
         Start();
@@ -220,6 +220,12 @@ public sealed class PlayThroughTests
         _learner.WaitFor(() => Only(HomeController.SCENE) && !Covered, "home from the pause panel, uncovered");
         Assert.False(GameController.Exists);
         Assert.Equal(level.level!.activities.Length, Stored(ProgressKeys.LevelActivity(1)));
+
+        // Home's own door to the notebook, and back home.
+        _learner.Tap("notebook");
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook from home, uncovered");
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(HomeController.SCENE), "home after the notebook");
     }
 
     private void NoErrorLogged(string run)
