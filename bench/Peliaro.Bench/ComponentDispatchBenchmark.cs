@@ -1,6 +1,7 @@
 // A frame of 10,000 objects with one updating component each, against its floor: a plain C#
 // loop calling a virtual Update on 10,000 objects that do the same work (move a position held
-// by a second object, which notes that it changed). The ratio column is ours over the floor.
+// by a second object, which notes that it changed). The ratio column is ours over the floor; the
+// bare loop over the engine's own objects shows what their memory layout alone costs.
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Peliaro.Engine;
@@ -48,6 +49,7 @@ public class ComponentDispatchBenchmark
     }
 
     private readonly PlainBehaviour[] _plain = new PlainBehaviour[Count];
+    private readonly Spinner[] _spinners = new Spinner[Count];
 
     [GlobalSetup]
     public void Setup()
@@ -55,7 +57,7 @@ public class ComponentDispatchBenchmark
         Engine.Engine.Reset();
         Backends.UseHeadless();
         Log.ToConsole = false;
-        for (int i = 0; i < Count; i++) new GameObject("spinner").AddComponent<Spinner>();
+        for (int i = 0; i < Count; i++) _spinners[i] = new GameObject("spinner").AddComponent<Spinner>();
         for (int i = 0; i < Count; i++) _plain[i] = new PlainSpinner();
         Engine.Engine.Step(1f / 60f);
     }
@@ -68,6 +70,15 @@ public class ComponentDispatchBenchmark
     {
         var plain = _plain;
         for (int i = 0; i < plain.Length; i++) plain[i].Update();
+    }
+
+    // What the engine's own objects cost to reach with no engine at all: each is a behaviour and a
+    // transform on separate cache lines, where the floor's pair shares one.
+    [Benchmark(Description = "Same engine objects, bare loop")]
+    public void EngineObjectsBareLoop()
+    {
+        var spinners = _spinners;
+        for (int i = 0; i < spinners.Length; i++) spinners[i].Update();
     }
 
     [GlobalCleanup]

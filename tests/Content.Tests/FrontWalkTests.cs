@@ -72,6 +72,24 @@ public class FrontWalkTests
     }
 
     [Fact]
+    public void A_hub_jump_home_through_the_transition_uncovers_home()
+    {
+        using var world = new TestWorld();
+        try
+        {
+            Open(world);
+            SceneManager.LoadScene(LevelController.SCENE);
+            world.Step(2);
+            GameController.GotoController(HomeController.SCENE);
+            world.StepUntil(() => SceneManager.GetSceneByName(HomeController.SCENE) != null, 60 * 4);
+            world.Step(60);
+            Assert.True(Only(HomeController.SCENE));
+            Assert.Null(TransitionController.m_Texture);
+        }
+        finally { TransitionController.ResetStatics(); }
+    }
+
+    [Fact]
     public void A_second_run_skips_the_intro_animation_and_opens_home_after_the_notice()
     {
         using var world = new TestWorld();

@@ -1,6 +1,7 @@
 // A fresh headless world per test: engine reset, empty catalogue, preferences in a temporary
 // folder, random draws from a fixed seed, addresses recorded instead of opened, and a frame stepper on a fixed 60 Hz clock (or any
-// game and real time a test wants). Dispose resets again.
+// game and real time a test wants). Dispose resets again. Reopen starts a new run over the same
+// stored preferences, as when the learner starts the game again.
 using Peliaro.Engine;
 
 namespace Peliaro.TestSupport;
@@ -13,14 +14,19 @@ public sealed class TestWorld : IDisposable
     private readonly string _dataDirectory;
     private readonly UrlRecorder _urls = new();
     private readonly IUrlOpener _previousOpener;
+    private bool _disposed;
 
-    public TestWorld(bool keepCatalog = false, int seed = 1)
+    public TestWorld(bool keepCatalog = false, int seed = 1) : this(keepCatalog, seed, null)
+    {
+    }
+
+    private TestWorld(bool keepCatalog, int seed, string? dataDirectory)
     {
         Engine.Engine.Reset();
         if (!keepCatalog) Catalog.Clear();
         Backends.UseHeadless();
         Engine.Random.InitState(seed);
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "peliaro-tests-" + Guid.NewGuid().ToString("N"));
+        _dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "peliaro-tests-" + Guid.NewGuid().ToString("N"));
         Prefs.UseDirectory(_dataDirectory);
         Log.ToConsole = false;
         Log.MessageLogged += OnLog;
@@ -71,11 +77,29 @@ public sealed class TestWorld : IDisposable
 
     private void OnLog(LogLevel level, string message) => _log.Add((level, message));
 
-    public void Dispose()
+    private void Close()
     {
+        _disposed = true;
         Log.MessageLogged -= OnLog;
         Application.UrlOpener = _previousOpener;
         Engine.Engine.Reset();
+    }
+
+    /// <summary>
+    /// Ends this run and starts a new world (empty catalogue, the seed given) whose preferences
+    /// are read again from this run's folder; the new world owns the folder and this one is spent.
+    /// </summary>
+    public TestWorld Reopen(int seed = 1)
+    {
+        // Nothing is saved here: the new run reads what the frames wrote, as after a quit.
+        Close();
+        return new TestWorld(false, seed, _dataDirectory);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Close();
         try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

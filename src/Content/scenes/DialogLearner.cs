@@ -1,8 +1,10 @@
 // A stand-in learner for the galleries: answers whatever the dialogue player of an activity shows,
 // at a learner's pace: it taps a container once it listens, each syllable in turn, then the right
-// quiz option, so a gallery plays its dialogue through by itself.
+// quiz option, so a gallery plays its dialogue through by itself. Opened inside a level map, the
+// activity is the learner's: the stand-in stays off.
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Scenes;
@@ -17,6 +19,11 @@ public sealed class DialogLearner : Behaviour
     private readonly PointerEventData m_pointer = new();
     private float m_nextTap;
 
+    protected override void Start()
+    {
+        if (LevelController.Instance.IsAlive()) enabled = false;
+    }
+
     protected override void Update()
     {
         var player = controller?.actualActivity?.m_dialogController;
@@ -28,9 +35,11 @@ public sealed class DialogLearner : Behaviour
     {
         switch (player.currentModule)
         {
+            // An index loop: this runs every frame while nothing can be tapped, and a foreach over
+            // the read-only list would box an enumerator each time.
             case DialogController.SyllabicFreeModule free:
-                foreach (var s in free.syllables)
-                    if (s.pointer is { disabled: false, selected: false } p && s.info != Dialog.SyllableInfo.LINK) return click(p);
+                for (int i = 0; i < free.syllables.Count; i++)
+                    if (free.syllables[i] is { pointer: { disabled: false, selected: false } p, info: not Dialog.SyllableInfo.LINK }) return click(p);
                 return false;
             case DialogController.QuizzModule quiz:
                 foreach (var b in quiz.buttons)

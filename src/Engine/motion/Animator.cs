@@ -142,10 +142,13 @@ public sealed class Animator : Behaviour
     private AnimatorState? NextState(AnimatorState current)
     {
         var parameters = Parameters()!;
-        foreach (var t in _controller!.anyStateTransitions)
-            if (t.destination != current && Holds(t, parameters, current)) return t.destination;
-        foreach (var t in current.transitions)
-            if (Holds(t, parameters, current)) return t.destination;
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame.
+        var any = _controller!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].destination != current && Holds(any[i], parameters, current)) return any[i].destination;
+        var own = current.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i], parameters, current)) return own[i].destination;
         return null;
     }
 
@@ -153,8 +156,9 @@ public sealed class Animator : Behaviour
     {
         if (t.exitTime is { } exit && (source.length <= 0f ? 0f : _time / source.length) < exit) return false;
         if (t.exitTime == null && t.conditions.Count == 0) return false;
-        foreach (var c in t.conditions)
-            if (!parameters.TryGetValue(c.parameter, out var value) || !c.Holds(value)) return false;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!parameters.TryGetValue(conditions[i].parameter, out var value) || !conditions[i].Holds(value)) return false;
         return true;
     }
 

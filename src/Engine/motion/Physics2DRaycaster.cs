@@ -12,7 +12,11 @@ internal sealed class Physics2DRaycaster : ISceneRaycaster
 {
     public static readonly Physics2DRaycaster Instance = new();
 
-    private readonly List<Camera> _cameras = new();
+    // Room for every camera a scene has, so the first press that misses the interface does not
+    // grow the list in the middle of a drag.
+    private const int CameraCapacity = 8;
+
+    private readonly List<Camera> _cameras = new(CameraCapacity);
 
     private Physics2DRaycaster() { }
 

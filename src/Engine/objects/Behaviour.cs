@@ -11,12 +11,34 @@ namespace Peliaro.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private bool _started;
+    private bool _enabledInHierarchy;
 
     internal bool Awoken;
-    internal bool Started;
     internal bool StartQueued;
-    // Whether OnEnable has been called without a matching OnDisable.
-    internal bool EnabledInHierarchy;
+
+    // The two halves of whether the frame walks call this behaviour; each change moves the
+    // walks' live copies (World.RunStateVersion).
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            World.NoteRunStateChanged();
+        }
+    }
+
+    /// <summary>Whether OnEnable has been called without a matching OnDisable.</summary>
+    internal bool EnabledInHierarchy
+    {
+        get => _enabledInHierarchy;
+        set
+        {
+            _enabledInHierarchy = value;
+            World.NoteRunStateChanged();
+        }
+    }
     internal readonly LifecycleSlots Slots;
     internal List<Coroutine>? OwnedRoutines;
 

@@ -1,18 +1,27 @@
-// The per-frame walk lists: behaviours in creation order, and those waiting for Start.
-// Lists only grow during a frame; destroyed entries are compacted at the frame boundary,
-// so walks by index are never broken by a destruction.
+// The per-frame walks (behaviours in creation order, see BehaviourWalk) and those waiting for
+// Start. Walks only grow during a frame; destroyed entries are compacted at the frame boundary,
+// so walks by index are never broken by a destruction. RunStateVersion moves whenever a
+// behaviour starts, is enabled or disabled, or is destroyed: the walks' live copies follow it.
 namespace Peliaro.Engine;
 
 internal static class World
 {
-    private static readonly List<Behaviour> Updaters = new(1024);
-    private static readonly List<Behaviour> LateUpdaters = new(256);
-    private static readonly List<Behaviour> FixedUpdaters = new(64);
+    private static readonly BehaviourWalk<UpdateSlot> Updaters = new(1024);
+    private static readonly BehaviourWalk<LateUpdateSlot> LateUpdaters = new(256);
+    private static readonly BehaviourWalk<FixedUpdateSlot> FixedUpdaters = new(64);
     private static readonly List<Behaviour> StartQueue = new(256);
     // Whether a component was destroyed since the last compaction; most frames destroy nothing.
     private static bool _destroyedSinceCompact;
 
-    public static void NoteDestroyed() => _destroyedSinceCompact = true;
+    public static int RunStateVersion { get; private set; }
+
+    public static void NoteRunStateChanged() => RunStateVersion++;
+
+    public static void NoteDestroyed()
+    {
+        _destroyedSinceCompact = true;
+        RunStateVersion++;
+    }
 
     public static void Register(Behaviour b)
     {
@@ -50,53 +59,23 @@ internal static class World
         StartQueue.RemoveRange(kept, StartQueue.Count - kept);
     }
 
-    public static void RunUpdates() => Run<UpdateSlot>(Updaters);
-    public static void RunLateUpdates() => Run<LateUpdateSlot>(LateUpdaters);
-    public static void RunFixedUpdates() => Run<FixedUpdateSlot>(FixedUpdaters);
+    public static void RunUpdates() => Updaters.Run();
+    public static void RunLateUpdates() => LateUpdaters.Run();
+    public static void RunFixedUpdates() => FixedUpdaters.Run();
 
-    // One walk for the three slots: a struct type argument makes the JIT build a copy per slot with
-    // a direct call, so no delegate sits on the per-object path. The exception handler sits outside
-    // the tight loop: one that throws is logged and the walk goes on with the next behaviour.
-    private static void Run<TSlot>(List<Behaviour> list) where TSlot : struct, ISlot
-    {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            try
-            {
-                for (; i < count; i++)
-                {
-                    var b = list[i];
-                    if (b.Started && b.EnabledInHierarchy && !b.IsDestroyed) TSlot.Call(b);
-                }
-            }
-            catch (Exception e)
-            {
-                var b = list[i];
-                Log.Error($"{TSlot.Name} of {b.GetType().Name} on '{b.name}' threw: {e}");
-            }
-        }
-    }
-
-    private interface ISlot
-    {
-        static abstract string Name { get; }
-        static abstract void Call(Behaviour b);
-    }
-
-    private struct UpdateSlot : ISlot
+    private struct UpdateSlot : IBehaviourSlot
     {
         public static string Name => "Update";
         public static void Call(Behaviour b) => b.Update();
     }
 
-    private struct LateUpdateSlot : ISlot
+    private struct LateUpdateSlot : IBehaviourSlot
     {
         public static string Name => "LateUpdate";
         public static void Call(Behaviour b) => b.LateUpdate();
     }
 
-    private struct FixedUpdateSlot : ISlot
+    private struct FixedUpdateSlot : IBehaviourSlot
     {
         public static string Name => "FixedUpdate";
         public static void Call(Behaviour b) => b.FixedUpdate();
@@ -106,17 +85,10 @@ internal static class World
     {
         if (!_destroyedSinceCompact) return;
         _destroyedSinceCompact = false;
-        RemoveDestroyed(Updaters);
-        RemoveDestroyed(LateUpdaters);
-        RemoveDestroyed(FixedUpdaters);
-    }
-
-    private static void RemoveDestroyed(List<Behaviour> list)
-    {
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed) list[kept++] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
+        Updaters.RemoveDestroyed();
+        LateUpdaters.RemoveDestroyed();
+        FixedUpdaters.RemoveDestroyed();
+        RunStateVersion++;
     }
 
     public static void Reset()
@@ -126,5 +98,6 @@ internal static class World
         FixedUpdaters.Clear();
         StartQueue.Clear();
         _destroyedSinceCompact = false;
+        RunStateVersion++;
     }
 }

@@ -195,6 +195,67 @@ public sealed class LifecycleTests
         }
     }
 
+    // Five walkers a..e in creation order; a and e started, then were disabled. In the walked frame
+    // c changes the state of another walker (then, for "throw", throws): what c changes reaches the
+    // rest of the same walk, and the frame after shows the settled state.
+    [Theory]
+    [InlineData("none", "b c d", "b c d")]
+    [InlineData("disable d", "b c", "b c")]
+    [InlineData("destroy d now", "b c", "b c")]
+    [InlineData("destroy d", "b c d", "b c")]
+    [InlineData("deactivate d", "b c", "b c")]
+    [InlineData("enable e", "b c d e", "b c d e")]
+    [InlineData("enable a", "b c d", "a b c d")]
+    [InlineData("disable d, throw", "b c", "b c")]
+    public void A_change_made_during_the_update_walk_reaches_the_rest_of_that_walk(string change, string walked, string after)
+    {
+        using var world = new TestWorld();
+        var walkers = "abcde".Select(n => new GameObject(n.ToString()).AddComponent<Walker>()).ToArray();
+        world.Step();
+        walkers[0].enabled = false;
+        walkers[4].enabled = false;
+        world.Step();
+        var d = walkers[3];
+        walkers[2].Change = change switch
+        {
+            "none" => () => { },
+            "disable d" => () => d.enabled = false,
+            "destroy d now" => () => EngineObject.DestroyImmediate(d),
+            "destroy d" => () => EngineObject.Destroy(d.gameObject),
+            "deactivate d" => () => d.gameObject.SetActive(false),
+            "enable e" => () => walkers[4].enabled = true,
+            "enable a" => () => walkers[0].enabled = true,
+            "disable d, throw" => () =>
+            {
+                d.enabled = false;
+                throw new InvalidOperationException("boom");
+            },
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+
+        Walker.Journal.Clear();
+        world.Step();
+        Assert.Equal(walked, string.Join(' ', Walker.Journal));
+        Walker.Journal.Clear();
+        world.Step();
+        Assert.Equal(after, string.Join(' ', Walker.Journal));
+        Assert.Equal(change.EndsWith("throw"), world.Logged("Update of Walker on 'c' threw"));
+    }
+
+    private sealed class Walker : Behaviour
+    {
+        public static readonly List<string> Journal = new();
+        public Action? Change;
+
+        protected internal override void Update()
+        {
+            Journal.Add(gameObject.name);
+            var change = Change;
+            Change = null;
+            change?.Invoke();
+        }
+    }
+
     [Fact]
     public void Lifecycle_exceptions_are_logged_and_contained()
     {

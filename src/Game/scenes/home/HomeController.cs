@@ -49,6 +49,8 @@ public partial class HomeController : Behaviour
 
     protected override void Start()
     {
+        // Reached through the transition (the hub's jump home), home is ready to be seen at once.
+        TransitionController.Unload();
         Dialog.FlagMask = (Dialog.Type)Prefs.GetInt(DEBUG_DIALOG_CONSTRAINT, 31);
         IsDebug = Prefs.GetInt(HOME_ISDEBUG_MODE, 0) > 0;
         m_moreFade?.gameObject.SetActive(false);

@@ -86,7 +86,8 @@ public partial class TransitionController : Behaviour
         {
             if (!op.failed)
             {
-                var scene = SceneManager.GetSceneByName(m_SceneName ?? "");
+                // The scene just loaded, even when a newer request has changed the name meanwhile.
+                var scene = SceneManager.GetSceneByName(target);
                 if (scene != null) SceneManager.SetActiveScene(scene);
             }
             // The request is served; a newer one made meanwhile stays for its own transition.

@@ -97,6 +97,20 @@ public class RewardsControllerTests
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_card_coming_in_allocates_nothing_per_frame(bool withRewards)
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var card = RewardsController.Play(canvas, withRewards ? new[] { new RewardItem(0, 2) } : Array.Empty<RewardItem>());
+        // Its first frame lays out and draws the card once.
+        world.Step();
+        Assert.Equal(0, Allocations.During(() => world.Step(140)));
+        Assert.False(card.done);
+    }
+
     [Fact]
     public void A_missing_card_template_gives_a_card_that_is_done_at_once()
     {

@@ -69,6 +69,8 @@ public sealed class LevelRoadTests : IDisposable
         Show(icon);
         Click(icon);
         _world.StepUntil(() => GameController.touchEnabled && Activity?.actualActivity is { enabled: true }, 60 * 20);
+        // The gallery's stand-in learner, off inside a level map, answers the opening dialogue here.
+        Activity!.GetComponent<DialogLearner>()!.enabled = true;
     }
 
     void Complete()
@@ -110,6 +112,7 @@ public sealed class LevelRoadTests : IDisposable
             _world.StepUntil(() => GameController.touchEnabled && Activity?.actualActivity is { enabled: true }, 60 * 20);
             Assert.False(_map.m_background!.gameObject.activeSelf);
             Assert.Null(Activity!.nativeCamera.targetTexture);
+            Activity.GetComponent<DialogLearner>()!.enabled = true;
 
             Complete();
             Assert.False(ActivityLoaded);
@@ -139,6 +142,18 @@ public sealed class LevelRoadTests : IDisposable
         Assert.Equal(current, OnDisk("levelActivity0"));
         Assert.Equal(current, _map.level!.currentActivity);
         Assert.Same(_map.icons[current].gameObject, LevelController.Icon.activeRepeatTween!.gameObject);
+    }
+
+    [Fact]
+    public void Inside_the_map_the_opening_dialogue_waits_for_the_learner()
+    {
+        Open(0);
+        Show(0);
+        Click(0);
+        _world.StepUntil(() => Activity?.actualActivity?.m_dialogController != null, 60 * 20);
+        // Answered by the gallery's stand-in, the dialogue would be over in 40 s.
+        _world.Step(60 * 60);
+        Assert.NotNull(Activity!.actualActivity?.m_dialogController);
     }
 
     [Theory]

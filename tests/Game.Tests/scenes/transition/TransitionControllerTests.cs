@@ -24,6 +24,12 @@ public class TransitionControllerTests
                 new GameObject("target");
             });
             Catalog.AddScene("Other", _ => new GameObject("other"));
+            // A target that asks for the next transition while it is being loaded.
+            Catalog.AddScene("Jumper", _ =>
+            {
+                new GameObject("jumper");
+                TransitionController.LoadScene("Other", null);
+            });
             Catalog.AddScene(TransitionController.SCENE, TransitionScene.Build);
             SceneManager.LoadScene("Start");
             World.Step();
@@ -108,6 +114,19 @@ public class TransitionControllerTests
         TransitionController.Unload();
         f.World.Step();
         Assert.False(second.IsAlive());
+    }
+
+    [Fact]
+    public void A_request_made_while_the_target_loads_leaves_the_loaded_target_active_and_is_served_next()
+    {
+        using var f = new Fixture();
+        TransitionController.LoadScene("Jumper", null);
+        f.World.StepUntil(() => f.Loaded("Jumper"), 10);
+        Assert.Equal("Jumper", SceneManager.GetActiveScene().name);
+        Assert.Equal("Other", TransitionController.m_SceneName);
+        f.World.StepUntil(() => f.Loaded("Other"), 20);
+        Assert.Equal("Other", SceneManager.GetActiveScene().name);
+        Assert.False(f.Loaded("Jumper"));
     }
 
     [Fact]

@@ -1,0 +1,300 @@
+// The game as a learner plays it, by taps on what is on screen (found by name, through the
+// scripted pointer): the intro, home, the story map, the first three levels (their first
+// visits, every activity's opening dialogue and stand-in to completion, each level's end and
+// the unlock on the story map), the picture book that follows them, the notebook from the
+// level map (each page, a letter traced, a note typed) and back, then home; the stored keys
+// are read from disk on the way. A second run over the same stored data then opens where the
+// first left off.
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Peliaro.Core;
+using Peliaro.Engine;
+using Peliaro.Notebook;
+using Peliaro.Scenes;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Content.Tests;
+
+public sealed class PlayThroughTests
+{
+    // The learner's pace between two dialogue taps.
+    private const int DialogueTapFrames = 20;
+
+    private TestWorld _world = null!;
+    private int _introFrames;
+    private Learner _learner = null!;
+
+    private static bool Only(string scene) => SceneManager.sceneCount == 1 && SceneManager.GetSceneAt(0).name == scene;
+
+    private static bool Covered => SceneManager.GetSceneByName(TransitionController.SCENE) != null;
+
+    private static int? Stored(string key)
+        => JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["ints"]?[key]?.GetValue<int>();
+
+    [Fact]
+    public void A_learner_plays_from_the_intro_through_three_levels_the_picture_book_and_the_notebook_and_comes_back_to_it()
+    {
+        _world = new TestWorld();
+        try
+        {
+            FirstRun();
+            NoErrorLogged("first");
+            _world = _world.Reopen();
+            SecondRun();
+            NoErrorLogged("second");
+        }
+        finally
+        {
+            ForgetRun();
+            _world.Dispose();
+        }
+    }
+
+    private void FirstRun()
+    {
+        Start();
+        _introFrames = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 15f);
+        Assert.Equal(1, Stored(IntroController.PLRO_INTRO_IS_INITTED));
+
+        OpenStoryMap();
+        for (int level = 0; level < 3; level++)
+        {
+            int activities = PlayLevel(level);
+            // The story map comes back through the transition and unlocks the next level.
+            _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == level + 1,
+                $"the story map unlocking level {level + 2}", 20f);
+            Assert.Equal(activities, Stored(ProgressKeys.LevelActivity(level)));
+            Assert.Equal(level + 1, Stored(ProgressKeys.CURRENT_LEVEL));
+            Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
+        }
+        ReadPictureBook(3);
+
+        // Back to the first level, whose map opens the notebook.
+        _learner.TapUntil("Banner0", () => Only(LevelController.SCENE), "level 1's map again");
+        UseNotebook();
+        GoHome();
+    }
+
+    // The notebook from the level map: each page opened from the footer, a note typed on the
+    // notes page, a letter traced on the letters page, and the back button to the level map.
+    private void UseNotebook()
+    {
+        _learner.Tap("notebookButton", patience: 30f);
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
+        var notebook = NoteBookController.Instance!;
+        string[] pages = ["letters", "audio", "sentences", "dictionary", "notes"];
+        for (int k = 1; k < pages.Length; k++) TurnTo(notebook, k, pages[k]);
+
+        _learner.Tap("content/blank");
+        _learner.Tap("choiceScreen/" + ExpressionPage.STRING_BUTTON);
+        _learner.Type("bus", "characterKey");
+        _learner.Tap("typingScreen/" + ExpressionPage.CLOSE_BUTTON);
+        _learner.WaitFor(() => _learner.Find("typingScreen") == null, "the typing screen closed");
+        Assert.Contains("2bus", StoredNotes(), StringComparer.OrdinalIgnoreCase);
+
+        TurnTo(notebook, 0, pages[0]);
+        _learner.Tap("card", card => card.transform.Find("letter")?.GetComponent<Text>()?.text == "A");
+        _learner.Tap("min");
+        TraceLetter();
+        _learner.Tap(LetterPage.InteractiveScreen.CLOSE);
+
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive(), "the level map after the notebook");
+    }
+
+    private void TurnTo(NoteBookController notebook, int k, string page)
+    {
+        _learner.Tap("footer/" + page);
+        _learner.WaitFor(() => notebook.currentPageIndex == k && FlipPage.CanExit, $"the notebook's {page} page");
+    }
+
+    // Follows each stroke of the letter's guide with the finger, in small steps, from the stroke
+    // the widget waits for (a first press may only end the demonstration).
+    private void TraceLetter()
+    {
+        _learner.WaitFor(() => EngineObject.FindObjectOfType<DrawingCharacter>() is { enabled: true }, "the letter to trace");
+        var widget = EngineObject.FindObjectOfType<DrawingCharacter>()!;
+        var camera = Learner.CanvasCamera(widget.GetComponentInParent<Canvas>()!.rootCanvas);
+        Vector2 Screen(Vector2 local) => RectTransformUtility.WorldToScreenPoint(camera, widget.transform.TransformPoint(new Vector3(local, 0f)));
+        for (int attempts = 0; !widget.complete; attempts++)
+        {
+            if (attempts > 20) throw new PlayFailure($"The letter was not traced; stroke {widget.currentMotionPath} of {widget.motionPathes.Count}.");
+            int k = widget.currentMotionPath;
+            if (k < widget.motionPathes.Count)
+            {
+                var stroke = widget.motionPathes[k];
+                var points = new List<Vector2> { Screen(stroke.m_points2[0]) };
+                for (int i = 1; i < stroke.m_points2.Length; i++)
+                {
+                    Vector2 a = stroke.m_points2[i - 1], b = stroke.m_points2[i];
+                    int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / (stroke.m_radius / 3f)));
+                    for (int j = 1; j <= n; j++) points.Add(Screen(Vector2.Lerp(a, b, j / (float)n)));
+                }
+                _learner.Drag(points);
+            }
+            _world.Step(30);
+        }
+    }
+
+    private static List<string> StoredNotes()
+    {
+        var strings = JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["strings"]?.AsObject();
+        var notes = new List<string>();
+        if (strings == null) return notes;
+        foreach (var (key, value) in strings)
+            if (key.StartsWith(ExpressionNoteRecord.PREFIX, StringComparison.Ordinal) && value != null) notes.Add(value.GetValue<string>());
+        return notes;
+    }
+
+    // From the level map: the hub's home button to the story map, then the map's back button home.
+    private void GoHome()
+    {
+        _learner.TapUntil("leftButton", () => Only(StoryController.SCENE), "the story map from the level map", 30f);
+        _learner.WaitFor(() => !Covered, "the story map, uncovered");
+        _learner.TapUntil("back", () => Only(HomeController.SCENE), "home from the story map");
+        _learner.WaitFor(() => !Covered, "home, uncovered");
+    }
+
+    // The picture book: its banner opens it, taps on the hint turn its pages to the credits, and
+    // its back button returns to the story map with the next level open.
+    private void ReadPictureBook(int level)
+    {
+        _learner.TapUntil("Banner" + level, () => Only(WorkshopController.SCENE), "the picture book");
+        var book = EngineObject.FindObjectOfType<WorkshopController>()!;
+        // Presses wait while the book opens.
+        _learner.WaitFor(() => book.touchController != null && !book.introPlaying, "the picture book open", 30f);
+        for (int turns = 0; !book.onCreditsPage; turns++)
+        {
+            if (turns > 40) throw new PlayFailure("The picture book never reached its credits.");
+            _learner.TapThrough("hint", "touchArea", 20f);
+            _learner.WaitFor(() => !book.turning, "the page turn's end");
+        }
+        _learner.TapUntil("panel/back", () => Only(StoryController.SCENE), "the story map after the picture book");
+        _learner.WaitFor(() => !Covered, "the story map, uncovered");
+        Assert.Equal(level + 1, Stored(ProgressKeys.CURRENT_LEVEL));
+    }
+
+    // The stored progress opens where the first run left off: the intro's animation is not
+    // played again, every banner is open with no unlock to play, a finished level's map shows
+    // it finished, and the typed note is still in the notebook.
+    private void SecondRun()
+    {
+        Start();
+        // The notice alone: shorter than the first run's notice and animation.
+        int intro = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro's notice", 10f);
+        Assert.True(intro < _introFrames, $"The second intro took {intro} frames, the first {_introFrames}.");
+        OpenStoryMap();
+        var map = EngineObject.FindObjectOfType<StoryController>()!;
+        _learner.WaitFor(() => map.m_touchEnabled, "the story map ready");
+        Assert.All(map.m_banners, b => Assert.False(b.m_locked));
+        Assert.Equal(4, StoryController.CurrentLevel);
+
+        _learner.TapUntil("Banner1", () => Only(LevelController.SCENE), "level 2's map");
+        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, "level 2's record");
+        var level = LevelController.Instance!;
+        Assert.True(level.level!.complete);
+        Assert.All(level.icons, icon => Assert.Equal(ActivityStatus.COMPLETE, icon.status));
+
+        _learner.Tap("notebookButton", patience: 30f);
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
+        TurnTo(NoteBookController.Instance!, 4, "notes");
+        Assert.NotNull(_learner.Find("content/note", note => note.GetComponentInChildren<Text>()?.text is "bus" or "Bus"));
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive(), "the level map after the notebook");
+        GoHome();
+    }
+
+    private void NoErrorLogged(string run)
+    {
+        var errors = _world.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.True(errors.Count == 0, $"The {run} run logged: {string.Join(" | ", errors)}");
+    }
+
+    private void Start()
+    {
+        ForgetRun();
+        _learner = new Learner(_world);
+        ContentCatalog.Register();
+        SceneManager.LoadScene(0);
+        _world.Step();
+    }
+
+    // The statics of one run that outlive a world.
+    private static void ForgetRun()
+    {
+        TransitionController.ResetStatics();
+        HomeController.m_LastUpdateRequest = 0f;
+        NoteBookController.SceneCaller = null;
+        StoryController.ActiveLevel = null;
+    }
+
+    private void OpenStoryMap()
+    {
+        _learner.Tap("story");
+        _learner.WaitFor(() => Only(StoryController.SCENE) && !Covered, "the story map, uncovered", 10f);
+    }
+
+    // Plays every activity of the level from its map; gives how many.
+    private int PlayLevel(int level)
+    {
+        _learner.TapUntil("Banner" + level, () => Only(LevelController.SCENE), $"level {level + 1}'s map");
+        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, $"level {level + 1}'s record");
+        var map = LevelController.Instance!;
+        Assert.Equal(level, map.level!.index);
+        int count = map.level.activities.Length;
+        for (int a = 0; a < count; a++)
+        {
+            PlayActivity(map, a);
+            if (a + 1 < count) Assert.Equal(a + 1, Stored(ProgressKeys.LevelActivity(level)));
+        }
+        Assert.Equal(1, Stored(ProgressKeys.LevelIsInitted(level)));
+        return count;
+    }
+
+    private void PlayActivity(LevelController map, int a)
+    {
+        string icon = $"icons/slot{a}";
+        // The first tap opens the activity inside its icon, the second plays it.
+        _learner.Tap(icon, patience: 60f);
+        _learner.WaitFor(() => map.currentActivity == a && EventSystem.enabled, $"activity {a + 1} open in its icon");
+        _learner.Tap(icon);
+        var activity = EngineObject.FindObjectOfType<ActivityController>()!;
+        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, $"activity {a + 1}'s opening dialogue", 10f);
+        AnswerDialogue(activity);
+        _learner.TapUntil("card/button", () => activity.actualActivity == null, $"activity {a + 1} complete");
+        _learner.WaitFor(() => map.currentActivity < 0 || !map.IsAlive(), $"the map after activity {a + 1}", 20f);
+    }
+
+    // Taps what the dialogue asks for, at a learner's pace: the bubble or card that listens,
+    // each syllable of a sentence to build, the right answer of a quiz.
+    private void AnswerDialogue(ActivityController activity)
+    {
+        for (int frames = 0; activity.actualActivity?.m_dialogController is { } player && player.IsAlive(); frames += DialogueTapFrames)
+        {
+            if (frames > 60 * 120) throw new PlayFailure($"The opening dialogue did not end; module {player.currentModule}.");
+            var target = DialogueTarget(player);
+            if (target != null && Learner.WhyNotTappable(target, Learner.ScreenPoint(target)) == null) _learner.Tap(target);
+            _world.Step(DialogueTapFrames);
+        }
+    }
+
+    private static GameObject? DialogueTarget(DialogController player)
+    {
+        switch (player.currentModule)
+        {
+            // The learner has heard the question: they know the answer.
+            case DialogController.QuizzModule quiz:
+                foreach (var b in quiz.buttons)
+                    if (b.value && b.button is { disabled: false, selected: false } p) return p.gameObject;
+                return null;
+            case DialogController.SyllabicFreeModule free:
+                foreach (var s in free.syllables)
+                    if (s.pointer is { disabled: false, selected: false } p && s.info != Dialog.SyllableInfo.LINK) return p.gameObject;
+                return null;
+            default:
+                foreach (var container in new UIDialogContainer?[] { player.bubble, player.bubbleUser, player.carding })
+                    if (container != null && container.GetComponent<Toolkit.SimpleButton>() is { enabled: true }) return container.gameObject;
+                return null;
+        }
+    }
+}
