@@ -60,6 +60,9 @@ public sealed class PlayThroughTests
         for (int level = 0; level < 3; level++)
         {
             int activities = PlayLevel(level);
+            // The level's end is stored before the story map plays its unlock (and clears it).
+            _learner.WaitFor(() => Stored(ProgressKeys.UNLOCK_NEW_LEVEL) == 1 && Stored(ProgressKeys.CURRENT_LEVEL) == level + 1,
+                $"level {level + 1}'s end stored", 20f);
             // The story map comes back through the transition and unlocks the next level.
             _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == level + 1,
                 $"the story map unlocking level {level + 2}", 20f);
@@ -176,7 +179,8 @@ public sealed class PlayThroughTests
 
     // The stored progress opens where the first run left off: the intro's animation is not
     // played again, every banner is open with no unlock to play, a finished level's map shows
-    // it finished, and the typed note is still in the notebook.
+    // it finished, and the typed note is still in the notebook; a replay left from the pause
+    // panel goes home, whose notebook button opens the notebook and comes back.
     private void SecondRun()
     {
         Start();
@@ -200,8 +204,28 @@ public sealed class PlayThroughTests
         TurnTo(NoteBookController.Instance!, 4, "notes");
         Assert.NotNull(_learner.Find("content/note", note => note.GetComponentInChildren<Text>()?.text is "bus" or "Bus"));
         _learner.Tap("header/backButton");
-        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive(), "the level map after the notebook");
-        GoHome();
+        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive() && LevelController.Instance!.level != null,
+            "the level map after the notebook");
+
+        // A finished activity played again, left from the pause panel's home choice: home opens
+        // directly, uncovered, and the level's progress stays.
+        level = LevelController.Instance!;
+        _learner.Tap("icons/slot0", patience: 30f);
+        _learner.WaitFor(() => level.currentActivity == 0 && EventSystem.enabled, "activity 1 open in its icon");
+        _learner.Tap("icons/slot0");
+        var activity = EngineObject.FindObjectOfType<ActivityController>()!;
+        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, "activity 1's opening dialogue");
+        _learner.TapUntil("leftButton", () => GameController.Paused, "the pause panel");
+        _learner.Tap("pausePanel/buttonHome/button");
+        _learner.WaitFor(() => Only(HomeController.SCENE) && !Covered, "home from the pause panel, uncovered");
+        Assert.False(GameController.Exists);
+        Assert.Equal(level.level!.activities.Length, Stored(ProgressKeys.LevelActivity(1)));
+
+        // Home's own door to the notebook, and back home.
+        _learner.Tap("notebook");
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook from home, uncovered");
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(HomeController.SCENE), "home after the notebook");
     }
 
     private void NoErrorLogged(string run)
@@ -261,7 +285,17 @@ public sealed class PlayThroughTests
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
         _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, $"activity {a + 1}'s opening dialogue", 10f);
         AnswerDialogue(activity);
-        _learner.TapUntil("card/button", () => activity.actualActivity == null, $"activity {a + 1} complete");
+        switch (activity.actualActivity)
+        {
+            // The stand-in of an activity not built yet: a tap on its card's button completes it.
+            case Wip:
+                _learner.TapUntil("card/button", () => activity.actualActivity == null, $"activity {a + 1} complete");
+                break;
+            case null:
+                break;
+            case var other:
+                throw new PlayFailure($"The play-through cannot play activity {a + 1} of '{activity.gameObject.scene.name}' ({other.GetType().Name}) yet: teach it here.");
+        }
         _learner.WaitFor(() => map.currentActivity < 0 || !map.IsAlive(), $"the map after activity {a + 1}", 20f);
     }
 

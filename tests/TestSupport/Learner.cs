@@ -1,5 +1,6 @@
-// A simulated learner: finds what is on screen by name within the loaded scenes and touches it
-// through the scripted pointer, as a finger would, at the object's screen point. Nothing is
+// A simulated learner: finds what is on screen by name within the loaded scenes and taps it,
+// drags along points or types on an on-screen keyboard through the scripted pointer, as a
+// finger would, at the object's screen point, waiting as a learner waits. Nothing is
 // called on the game: a tap is a press and a release that the event system dispatches, so a
 // button that is hidden, invisible, off screen, covered by another object or under the touch
 // lock is never reached, and the learner says so, naming the object and its scene.
@@ -33,10 +34,6 @@ public sealed class Learner
         var all = FindAll(path, where);
         return all.Count > 0 ? all[0] : null;
     }
-
-    /// <summary>The first active object at `path`; fails naming the open scenes when there is none.</summary>
-    public GameObject Get(string path, Func<GameObject, bool>? where = null)
-        => Find(path, where) ?? throw new PlayFailure($"No active '{path}' in {Scenes()}.");
 
     /// <summary>The screen point (pixels, y up) of the object's centre: through its canvas for an interface object, else through the camera that draws it.</summary>
     public static Vector2 ScreenPoint(GameObject obj)

@@ -104,7 +104,12 @@ public class RewardsControllerTests
     {
         using var world = new TestWorld();
         var canvas = Canvas(world);
-        var card = RewardsController.Play(canvas, withRewards ? new[] { new RewardItem(0, 2) } : Array.Empty<RewardItem>());
+        var items = withRewards ? new[] { new RewardItem(0, 2) } : Array.Empty<RewardItem>();
+        // A first card, so that what the process sets up once (its first tween ending) is done.
+        var first = RewardsController.Play(canvas, items);
+        world.StepUntil(() => first.done, 400);
+        EngineObject.Destroy(first.gameObject);
+        var card = RewardsController.Play(canvas, items);
         // Its first frame lays out and draws the card once.
         world.Step();
         Assert.Equal(0, Allocations.During(() => world.Step(140)));
