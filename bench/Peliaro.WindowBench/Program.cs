@@ -1,11 +1,14 @@
 // Whole-process figures of the game against a bare Raylib window, run side by side in one go
 // (under a display, e.g. xvfb-run -a):
 //   dotnet run -c Release --project bench/Peliaro.WindowBench            every figure
+//   dotnet run -c Release --project bench/Peliaro.WindowBench -- startup       start-up only
 //   dotnet run -c Release --project bench/Peliaro.WindowBench -- bare --frames N [--frame-times]
 // Frames: frames per second and processor time per frame of a running scene, against the bare
-// window's. Start-up: the wall time of a process that draws one frame and quits, against the
-// bare window (with its audio device) doing the same. Runs alternate, game then floor, so the
-// ratios hold while the machine's speed drifts; medians are printed.
+// window's. Start-up: the wall time of a process that draws the first frame of the first scene
+// and quits, against the bare window (with its audio device) drawing one frame. The game loads
+// its first scene at the end of its first frame, so that scene is first drawn by the second.
+// Runs alternate, game then floor, so the ratios hold while the machine's speed drifts; medians
+// are printed.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -23,7 +26,7 @@ if (args.Length > 0 && args[0] == "bare")
     return BareWindow.Run(frames, args.Contains("--frame-times"));
 }
 
-const int FrameRuns = 3, FramesPerRun = 600, StartRuns = 7;
+const int FrameRuns = 3, FramesPerRun = 600, StartRuns = 11;
 var game = GameProcess.Locate();
 if (game == null)
 {
@@ -32,7 +35,8 @@ if (game == null)
 }
 
 Console.WriteLine($"{"figure",-30}{"ours",12}{"floor",12}{"ratio",10}");
-foreach (var scene in new[] { "Gallery", "WidgetGallery" })
+bool startupOnly = args.Length > 0 && args[0] == "startup";
+foreach (var scene in startupOnly ? [] : new[] { "Gallery", "WidgetGallery" })
 {
     var ours = new List<FrameFigures>();
     var floor = new List<FrameFigures>();
@@ -50,8 +54,8 @@ var startOurs = new List<double>();
 var startFloor = new List<double>();
 for (int run = 0; run < StartRuns + 1; run++)
 {
-    double a = game.Run(["--frames", "1"]).Seconds, b = GameProcess.Bare.Run(["bare", "--frames", "1"]).Seconds;
-    if (run == 0) continue; // the first pair warms the disk cache
+    double a = game.Run(["--frames", "2"]).Seconds, b = GameProcess.Bare.Run(["bare", "--frames", "1"]).Seconds;
+    if (run == 0) continue; // the first pair warms the disk cache (and the game's start-up profile)
     startOurs.Add(a);
     startFloor.Add(b);
 }

@@ -26,6 +26,11 @@ if (options.Error != null)
 }
 
 Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
+// What the JIT still compiles at start-up (generic code of the framework over our types, code
+// made at run time) is recorded by each run beside the log, and compiled by the next run on a
+// spare core while the window opens.
+System.Runtime.ProfileOptimization.SetProfileRoot(Prefs.DataDirectory);
+System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
 ContentCatalog.Register();
 DesktopSpeechRecognizers.Use(options.Speech);
 Resources.StaticRoots.Add(typeof(ContentCatalog).Assembly);

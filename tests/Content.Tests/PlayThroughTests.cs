@@ -5,6 +5,7 @@
 // level map (each page, a letter traced, a note typed) and back, then home; the stored keys
 // are read from disk on the way. A second run over the same stored data then opens where the
 // first left off.
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -20,6 +21,7 @@ public sealed class PlayThroughTests
     private const int DialogueTapFrames = 20;
 
     private TestWorld _world = null!;
+    private int _introFrames;
     private Learner _learner = null!;
 
     private static bool Only(string scene) => SceneManager.sceneCount == 1 && SceneManager.GetSceneAt(0).name == scene;
@@ -36,6 +38,10 @@ public sealed class PlayThroughTests
         try
         {
             FirstRun();
+            NoErrorLogged("first");
+            _world = _world.Reopen();
+            SecondRun();
+            NoErrorLogged("second");
         }
         finally
         {
@@ -47,20 +53,109 @@ public sealed class PlayThroughTests
     private void FirstRun()
     {
         Start();
-        _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 15f);
+        _introFrames = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 15f);
         Assert.Equal(1, Stored(IntroController.PLRO_INTRO_IS_INITTED));
 
         OpenStoryMap();
         for (int level = 0; level < 3; level++)
         {
-            PlayLevel(level);
+            int activities = PlayLevel(level);
+            // The level's end is stored before the story map plays its unlock (and clears it).
+            _learner.WaitFor(() => Stored(ProgressKeys.UNLOCK_NEW_LEVEL) == 1 && Stored(ProgressKeys.CURRENT_LEVEL) == level + 1,
+                $"level {level + 1}'s end stored", 20f);
             // The story map comes back through the transition and unlocks the next level.
-            _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner?.m_index == level + 1,
+            _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == level + 1,
                 $"the story map unlocking level {level + 2}", 20f);
+            Assert.Equal(activities, Stored(ProgressKeys.LevelActivity(level)));
             Assert.Equal(level + 1, Stored(ProgressKeys.CURRENT_LEVEL));
             Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
         }
         ReadPictureBook(3);
+
+        // Back to the first level, whose map opens the notebook.
+        _learner.TapUntil("Banner0", () => Only(LevelController.SCENE), "level 1's map again");
+        UseNotebook();
+        GoHome();
+    }
+
+    // The notebook from the level map: each page opened from the footer, a note typed on the
+    // notes page, a letter traced on the letters page, and the back button to the level map.
+    private void UseNotebook()
+    {
+        _learner.Tap("notebookButton", patience: 30f);
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
+        var notebook = NoteBookController.Instance!;
+        string[] pages = ["letters", "audio", "sentences", "dictionary", "notes"];
+        for (int k = 1; k < pages.Length; k++) TurnTo(notebook, k, pages[k]);
+
+        _learner.Tap("content/blank");
+        _learner.Tap("choiceScreen/" + ExpressionPage.STRING_BUTTON);
+        _learner.Type("bus", "characterKey");
+        _learner.Tap("typingScreen/" + ExpressionPage.CLOSE_BUTTON);
+        _learner.WaitFor(() => _learner.Find("typingScreen") == null, "the typing screen closed");
+        Assert.Contains("2bus", StoredNotes(), StringComparer.OrdinalIgnoreCase);
+
+        TurnTo(notebook, 0, pages[0]);
+        _learner.Tap("card", card => card.transform.Find("letter")?.GetComponent<Text>()?.text == "A");
+        _learner.Tap("min");
+        TraceLetter();
+        _learner.Tap(LetterPage.InteractiveScreen.CLOSE);
+
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive(), "the level map after the notebook");
+    }
+
+    private void TurnTo(NoteBookController notebook, int k, string page)
+    {
+        _learner.Tap("footer/" + page);
+        _learner.WaitFor(() => notebook.currentPageIndex == k && FlipPage.CanExit, $"the notebook's {page} page");
+    }
+
+    // Follows each stroke of the letter's guide with the finger, in small steps, from the stroke
+    // the widget waits for (a first press may only end the demonstration).
+    private void TraceLetter()
+    {
+        _learner.WaitFor(() => EngineObject.FindObjectOfType<DrawingCharacter>() is { enabled: true }, "the letter to trace");
+        var widget = EngineObject.FindObjectOfType<DrawingCharacter>()!;
+        var camera = Learner.CanvasCamera(widget.GetComponentInParent<Canvas>()!.rootCanvas);
+        Vector2 Screen(Vector2 local) => RectTransformUtility.WorldToScreenPoint(camera, widget.transform.TransformPoint(new Vector3(local, 0f)));
+        for (int attempts = 0; !widget.complete; attempts++)
+        {
+            if (attempts > 20) throw new PlayFailure($"The letter was not traced; stroke {widget.currentMotionPath} of {widget.motionPathes.Count}.");
+            int k = widget.currentMotionPath;
+            if (k < widget.motionPathes.Count)
+            {
+                var stroke = widget.motionPathes[k];
+                var points = new List<Vector2> { Screen(stroke.m_points2[0]) };
+                for (int i = 1; i < stroke.m_points2.Length; i++)
+                {
+                    Vector2 a = stroke.m_points2[i - 1], b = stroke.m_points2[i];
+                    int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / (stroke.m_radius / 3f)));
+                    for (int j = 1; j <= n; j++) points.Add(Screen(Vector2.Lerp(a, b, j / (float)n)));
+                }
+                _learner.Drag(points);
+            }
+            _world.Step(30);
+        }
+    }
+
+    private static List<string> StoredNotes()
+    {
+        var strings = JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["strings"]?.AsObject();
+        var notes = new List<string>();
+        if (strings == null) return notes;
+        foreach (var (key, value) in strings)
+            if (key.StartsWith(ExpressionNoteRecord.PREFIX, StringComparison.Ordinal) && value != null) notes.Add(value.GetValue<string>());
+        return notes;
+    }
+
+    // From the level map: the hub's home button to the story map, then the map's back button home.
+    private void GoHome()
+    {
+        _learner.TapUntil("leftButton", () => Only(StoryController.SCENE), "the story map from the level map", 30f);
+        _learner.WaitFor(() => !Covered, "the story map, uncovered");
+        _learner.TapUntil("back", () => Only(HomeController.SCENE), "home from the story map");
+        _learner.WaitFor(() => !Covered, "home, uncovered");
     }
 
     // The picture book: its banner opens it, taps on the hint turn its pages to the credits, and
@@ -80,6 +175,63 @@ public sealed class PlayThroughTests
         _learner.TapUntil("panel/back", () => Only(StoryController.SCENE), "the story map after the picture book");
         _learner.WaitFor(() => !Covered, "the story map, uncovered");
         Assert.Equal(level + 1, Stored(ProgressKeys.CURRENT_LEVEL));
+    }
+
+    // The stored progress opens where the first run left off: the intro's animation is not
+    // played again, every banner is open with no unlock to play, a finished level's map shows
+    // it finished, and the typed note is still in the notebook; a replay left from the pause
+    // panel goes home, whose notebook button opens the notebook and comes back.
+    private void SecondRun()
+    {
+        Start();
+        // The notice alone: shorter than the first run's notice and animation.
+        int intro = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro's notice", 10f);
+        Assert.True(intro < _introFrames, $"The second intro took {intro} frames, the first {_introFrames}.");
+        OpenStoryMap();
+        var map = EngineObject.FindObjectOfType<StoryController>()!;
+        _learner.WaitFor(() => map.m_touchEnabled, "the story map ready");
+        Assert.All(map.m_banners, b => Assert.False(b.m_locked));
+        Assert.Equal(4, StoryController.CurrentLevel);
+
+        _learner.TapUntil("Banner1", () => Only(LevelController.SCENE), "level 2's map");
+        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, "level 2's record");
+        var level = LevelController.Instance!;
+        Assert.True(level.level!.complete);
+        Assert.All(level.icons, icon => Assert.Equal(ActivityStatus.COMPLETE, icon.status));
+
+        _learner.Tap("notebookButton", patience: 30f);
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
+        TurnTo(NoteBookController.Instance!, 4, "notes");
+        Assert.NotNull(_learner.Find("content/note", note => note.GetComponentInChildren<Text>()?.text is "bus" or "Bus"));
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive() && LevelController.Instance!.level != null,
+            "the level map after the notebook");
+
+        // A finished activity played again, left from the pause panel's home choice: home opens
+        // directly, uncovered, and the level's progress stays.
+        level = LevelController.Instance!;
+        _learner.Tap("icons/slot0", patience: 30f);
+        _learner.WaitFor(() => level.currentActivity == 0 && EventSystem.enabled, "activity 1 open in its icon");
+        _learner.Tap("icons/slot0");
+        var activity = EngineObject.FindObjectOfType<ActivityController>()!;
+        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, "activity 1's opening dialogue");
+        _learner.TapUntil("leftButton", () => GameController.Paused, "the pause panel");
+        _learner.Tap("pausePanel/buttonHome/button");
+        _learner.WaitFor(() => Only(HomeController.SCENE) && !Covered, "home from the pause panel, uncovered");
+        Assert.False(GameController.Exists);
+        Assert.Equal(level.level!.activities.Length, Stored(ProgressKeys.LevelActivity(1)));
+
+        // Home's own door to the notebook, and back home.
+        _learner.Tap("notebook");
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook from home, uncovered");
+        _learner.Tap("header/backButton");
+        _learner.WaitFor(() => Only(HomeController.SCENE), "home after the notebook");
+    }
+
+    private void NoErrorLogged(string run)
+    {
+        var errors = _world.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.True(errors.Count == 0, $"The {run} run logged: {string.Join(" | ", errors)}");
     }
 
     private void Start()
@@ -106,7 +258,8 @@ public sealed class PlayThroughTests
         _learner.WaitFor(() => Only(StoryController.SCENE) && !Covered, "the story map, uncovered", 10f);
     }
 
-    private void PlayLevel(int level)
+    // Plays every activity of the level from its map; gives how many.
+    private int PlayLevel(int level)
     {
         _learner.TapUntil("Banner" + level, () => Only(LevelController.SCENE), $"level {level + 1}'s map");
         _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, $"level {level + 1}'s record");
@@ -119,6 +272,7 @@ public sealed class PlayThroughTests
             if (a + 1 < count) Assert.Equal(a + 1, Stored(ProgressKeys.LevelActivity(level)));
         }
         Assert.Equal(1, Stored(ProgressKeys.LevelIsInitted(level)));
+        return count;
     }
 
     private void PlayActivity(LevelController map, int a)
@@ -131,7 +285,17 @@ public sealed class PlayThroughTests
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
         _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, $"activity {a + 1}'s opening dialogue", 10f);
         AnswerDialogue(activity);
-        _learner.TapUntil("card/button", () => activity.actualActivity == null, $"activity {a + 1} complete");
+        switch (activity.actualActivity)
+        {
+            // The stand-in of an activity not built yet: a tap on its card's button completes it.
+            case Wip:
+                _learner.TapUntil("card/button", () => activity.actualActivity == null, $"activity {a + 1} complete");
+                break;
+            case null:
+                break;
+            case var other:
+                throw new PlayFailure($"The play-through cannot play activity {a + 1} of '{activity.gameObject.scene.name}' ({other.GetType().Name}) yet: teach it here.");
+        }
         _learner.WaitFor(() => map.currentActivity < 0 || !map.IsAlive(), $"the map after activity {a + 1}", 20f);
     }
 
@@ -152,6 +316,7 @@ public sealed class PlayThroughTests
     {
         switch (player.currentModule)
         {
+            // The learner has heard the question: they know the answer.
             case DialogController.QuizzModule quiz:
                 foreach (var b in quiz.buttons)
                     if (b.value && b.button is { disabled: false, selected: false } p) return p.gameObject;

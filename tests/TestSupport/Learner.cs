@@ -1,5 +1,6 @@
-// A simulated learner: finds what is on screen by name within the loaded scenes and touches it
-// through the scripted pointer, as a finger would, at the object's screen point. Nothing is
+// A simulated learner: finds what is on screen by name within the loaded scenes and taps it,
+// drags along points or types on an on-screen keyboard through the scripted pointer, as a
+// finger would, at the object's screen point, waiting as a learner waits. Nothing is
 // called on the game: a tap is a press and a release that the event system dispatches, so a
 // button that is hidden, invisible, off screen, covered by another object or under the touch
 // lock is never reached, and the learner says so, naming the object and its scene.
@@ -33,10 +34,6 @@ public sealed class Learner
         var all = FindAll(path, where);
         return all.Count > 0 ? all[0] : null;
     }
-
-    /// <summary>The first active object at `path`; fails naming the open scenes when there is none.</summary>
-    public GameObject Get(string path, Func<GameObject, bool>? where = null)
-        => Find(path, where) ?? throw new PlayFailure($"No active '{path}' in {Scenes()}.");
 
     /// <summary>The screen point (pixels, y up) of the object's centre: through its canvas for an interface object, else through the camera that draws it.</summary>
     public static Vector2 ScreenPoint(GameObject obj)
@@ -78,12 +75,21 @@ public sealed class Learner
         return null;
     }
 
-    /// <summary>Waits until the object at `path` can be touched, then taps its centre; gives the object tapped.</summary>
+    /// <summary>Waits until an object at `path` can be touched (the first that can, of several), then taps its centre; gives the object tapped.</summary>
     public GameObject Tap(string path, Func<GameObject, bool>? where = null, float patience = PatienceSeconds)
     {
-        var obj = WaitTappable(() => Find(path, where), path, patience, out var point);
+        var obj = WaitTappable(() => FirstTappable(path, where), path, patience, out var point);
         Press(point);
         return obj;
+    }
+
+    // The first object at `path` a finger can touch now, else the first one (to say why not).
+    private GameObject? FirstTappable(string path, Func<GameObject, bool>? where)
+    {
+        var all = FindAll(path, where);
+        foreach (var obj in all)
+            if (WhyNotTappable(obj, ScreenPoint(obj)) == null) return obj;
+        return all.Count > 0 ? all[0] : null;
     }
 
     /// <summary>Taps where the object at `path` is seen, a picture that lets the touch through to the object at `receiver` behind it.</summary>
@@ -106,7 +112,7 @@ public sealed class Learner
         int frames = Frames(patience);
         for (int i = 0; i < frames && !done(); i += 30)
         {
-            var obj = Find(path);
+            var obj = FirstTappable(path, null);
             if (obj != null && WhyNotTappable(obj, ScreenPoint(obj)) == null) Press(ScreenPoint(obj));
             for (int k = 0; k < 30 && !done(); k++) _world.Step();
         }
@@ -129,16 +135,27 @@ public sealed class Learner
         _world.Step();
     }
 
-    /// <summary>Steps until `condition` holds, failing after `seconds` with `what` and the open scenes.</summary>
-    public void WaitFor(Func<bool> condition, string what, float seconds = PatienceSeconds)
+    /// <summary>Types `text` on an on-screen keyboard: for each character, taps the key at `keyPath` whose label reads it (in either case).</summary>
+    public void Type(string text, string keyPath)
+    {
+        foreach (char c in text)
+        {
+            string label = c.ToString();
+            Tap(keyPath, key => string.Equals(key.GetComponentInChildren<Text>()?.text, label, StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
+    /// <summary>Steps until `condition` holds, failing after `seconds` with `what` and the open scenes; gives the frames waited.</summary>
+    public int WaitFor(Func<bool> condition, string what, float seconds = PatienceSeconds)
     {
         int frames = Frames(seconds);
         for (int i = 0; i < frames; i++)
         {
-            if (condition()) return;
+            if (condition()) return i;
             _world.Step();
         }
         if (!condition()) throw new PlayFailure($"Waited {seconds} s for {what}; open: {Scenes()}.");
+        return frames;
     }
 
     /// <summary>The open scenes, the active one marked.</summary>
@@ -184,7 +201,7 @@ public sealed class Learner
 
     private string Describe(string path)
     {
-        var obj = Find(path);
+        var obj = FirstTappable(path, null);
         if (obj == null) return $"no active '{path}'";
         return WhyNotTappable(obj, ScreenPoint(obj)) ?? $"'{PathOf(obj)}' was tappable";
     }

@@ -1,23 +1,41 @@
 // A sound asset decoded to interleaved float samples in memory. `samples` is the clip's length
 // in frames (one frame = one sample per channel). Storage may hold fewer frames than that while a
-// microphone is still filling the clip: frames past the stored ones read as silence.
+// microphone is still filling the clip: frames past the stored ones read as silence. A loaded OGG
+// clip decodes on a worker thread (start-up does not wait for voices it has not played yet); the
+// first read of its length or samples waits for the decode to end.
 namespace Peliaro.Engine;
 
 public sealed class AudioClip : EngineObject
 {
     private float[] _data;
+    private int _samples;
+    private Task<DecodedSamples>? _decoding;
 
     internal AudioClip(string name, int samples, int channels, int frequency, float[] data)
     {
         this.name = name;
-        this.samples = samples;
+        _samples = samples;
         this.channels = channels;
         this.frequency = frequency;
         _data = data;
     }
 
+    /// <summary>A clip whose samples are being decoded by `decoding`; its format is known already.</summary>
+    internal AudioClip(string name, int channels, int frequency, Task<DecodedSamples> decoding)
+        : this(name, 0, channels, frequency, Array.Empty<float>()) => _decoding = decoding;
+
+    /// <summary>The outcome of a decode on a worker thread: the frames read, and why it stopped early (null when it did not).</summary>
+    internal readonly record struct DecodedSamples(int Frames, float[] Data, string? Failure);
+
     /// <summary>Length in frames.</summary>
-    public int samples { get; }
+    public int samples
+    {
+        get
+        {
+            Decoded();
+            return _samples;
+        }
+    }
 
     public int channels { get; }
 
@@ -28,9 +46,28 @@ public sealed class AudioClip : EngineObject
     public float length => (float)samples / frequency;
 
     /// <summary>Interleaved samples; may be shorter than samples × channels (see the header).</summary>
-    internal float[] Data => _data;
+    internal float[] Data
+    {
+        get
+        {
+            Decoded();
+            return _data;
+        }
+    }
 
-    internal int StoredFrames => _data.Length / channels;
+    internal int StoredFrames => Data.Length / channels;
+
+    // Called on the main thread, so a decode that failed part way is logged there, once; the
+    // frames read before the fault stay playable.
+    private void Decoded()
+    {
+        if (_decoding == null) return;
+        var decoded = _decoding.Result;
+        _decoding = null;
+        _samples = decoded.Frames;
+        _data = decoded.Data;
+        if (decoded.Failure != null) Log.Error($"Sound '{name}' could not be decoded past frame {decoded.Frames}: {decoded.Failure}");
+    }
 
     /// <summary>A silent in-memory clip of `lengthSamples` frames. Every clip lives in memory, so `stream` changes nothing.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency, bool stream)
@@ -49,7 +86,7 @@ public sealed class AudioClip : EngineObject
     {
         if (!CheckAccess(data, offsetSamples, nameof(GetData))) return false;
         long start = (long)offsetSamples * channels;
-        long available = Math.Clamp(Math.Min((long)samples * channels, _data.Length) - start, 0, data.Length);
+        long available = Math.Clamp(Math.Min((long)samples * channels, Data.Length) - start, 0, data.Length);
         if (available > 0) Array.Copy(_data, start, data, 0, available);
         Array.Clear(data, (int)available, data.Length - (int)available);
         return true;
@@ -63,7 +100,7 @@ public sealed class AudioClip : EngineObject
         long count = Math.Min(data.Length, (long)samples * channels - start);
         if (count <= 0) return true;
         EnsureStoredFrames((int)((start + count + channels - 1) / channels));
-        Array.Copy(data, 0, _data, start, count);
+        Array.Copy(data, 0, Data, start, count);
         return true;
     }
 

@@ -1,6 +1,7 @@
 // Loads clips by resource path: OGG Vorbis (NVorbis) or WAV, decoded whole into memory.
 // A file that cannot be decoded logs one error and loads as nothing; an OGG file is checked
-// before the decoder sees it, and decoded no further than its packets can hold.
+// before the decoder sees it, and decoded no further than its packets can hold. Its headers are
+// read here; its audio is decoded on a worker thread, which the clip waits for when first read.
 using NVorbis;
 
 namespace Peliaro.Engine;
@@ -36,20 +37,40 @@ internal static class AudioClipLoader
     {
         var bytes = File.ReadAllBytes(file);
         long maxFrames = OggVorbisCheck.MaxFrames(bytes);
-        using var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
+        var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
         int channels = reader.Channels;
         int rate = reader.SampleRate;
-        if (channels < 1 || rate < 1) throw new InvalidDataException("no audio stream");
+        if (channels < 1 || rate < 1)
+        {
+            reader.Dispose();
+            throw new InvalidDataException("no audio stream");
+        }
+        // The worker owns the reader from here on.
+        return new AudioClip(name, channels, rate, Task.Run(() => DecodeAudio(reader, maxFrames)));
+    }
+
+    private static AudioClip.DecodedSamples DecodeAudio(VorbisReader reader, long maxFrames)
+    {
+        using var _ = reader;
+        int channels = reader.Channels;
         // The header's length only sizes the first buffer, within reason: a damaged file may claim anything.
         long maxSamples = maxFrames * channels;
         var samples = new List<float>((int)Math.Clamp(Math.Min(reader.TotalSamples * channels, maxSamples), 0, InitialCapacityLimit));
         var chunk = new float[4096 * channels];
-        int read;
-        while (samples.Count < maxSamples && (read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
-            samples.AddRange(chunk.AsSpan(0, (int)Math.Min(read, maxSamples - samples.Count)));
+        string? failure = null;
+        try
+        {
+            int read;
+            while (samples.Count < maxSamples && (read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+                samples.AddRange(chunk.AsSpan(0, (int)Math.Min(read, maxSamples - samples.Count)));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failure = e.Message;
+        }
         int frames = samples.Count / channels;
         var data = new float[frames * channels];
         samples.CopyTo(0, data, 0, data.Length);
-        return new AudioClip(name, frames, channels, rate, data);
+        return new AudioClip.DecodedSamples(frames, data, failure);
     }
 }

@@ -384,21 +384,24 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         var handle = texture.BackendHandle as TextureHandle;
         if (handle != null && handle.Version == texture.Version) return handle;
+        int from = texture.ChangedRowsFrom, to = texture.ChangedRowsTo;
         fixed (byte* p = texture.Pixels)
         {
             if (handle == null)
             {
-                handle = new TextureHandle { Id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1) };
+                // Software GL copies every byte it is given: a glyph atlas starts with its written rows alone.
+                bool wholeFirst = !texture.FillsByRows;
+                handle = new TextureHandle { Id = Rlgl.LoadTexture(wholeFirst ? p : null, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1) };
                 Rlgl.TextureParameters(handle.Id, TextureMinFilter, FilterLinear);
                 Rlgl.TextureParameters(handle.Id, TextureMagFilter, FilterLinear);
                 texture.BackendHandle = handle;
                 texture.BackendWrap = null;
+                if (wholeFirst) from = to = 0;
             }
-            else
-            {
-                Rlgl.UpdateTexture(handle.Id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
-            }
+            if (from < to)
+                Rlgl.UpdateTexture(handle.Id, 0, from, texture.width, to - from, PixelFormat.UncompressedR8G8B8A8, p + (long)from * texture.width * 4);
         }
+        texture.RowsUploaded();
         handle.Version = texture.Version;
         return handle;
     }

@@ -1,10 +1,21 @@
 // A texture: RGBA8 pixels kept on the CPU, bottom row first (y-up), uploaded by the drawing
-// backend when first drawn or after Apply.
+// backend when first drawn or after Apply. The backend uploads only the band of rows applied
+// since its last upload; a texture made to fill by rows (a glyph atlas) never uploads the rows
+// it has not written yet, which nothing samples.
 namespace Peliaro.Engine;
 
 public class Texture2D : Texture, IDisposable
 {
-    public Texture2D(int width, int height) : base(width, height) => Pixels = new byte[width * height * 4];
+    public Texture2D(int width, int height) : this(width, height, fillsByRows: false)
+    {
+    }
+
+    internal Texture2D(int width, int height, bool fillsByRows) : base(width, height)
+    {
+        Pixels = new byte[width * height * 4];
+        FillsByRows = fillsByRows;
+        if (fillsByRows) ChangedRowsFrom = height;
+    }
 
     /// <summary>RGBA8, rows from the bottom up.</summary>
     public byte[] Pixels { get; }
@@ -27,7 +38,35 @@ public class Texture2D : Texture, IDisposable
         Pixels[i + 3] = Color.ToByte(c.a);
     }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        Version++;
+        ChangedRowsFrom = 0;
+        ChangedRowsTo = height;
+    }
+
+    /// <summary>Whether rows never applied are left unsampled, so they need not be uploaded.</summary>
+    internal bool FillsByRows { get; }
+
+    /// <summary>The band of rows [from, to) applied since the backend's last upload (empty when from ≥ to).</summary>
+    internal int ChangedRowsFrom { get; private set; }
+
+    internal int ChangedRowsTo { get; private set; }
+
+    /// <summary>Like Apply, for rows [from, to) alone.</summary>
+    internal void ApplyRows(int from, int to)
+    {
+        Version++;
+        ChangedRowsFrom = Math.Clamp(Math.Min(ChangedRowsFrom, from), 0, height);
+        ChangedRowsTo = Math.Clamp(Math.Max(ChangedRowsTo, to), 0, height);
+    }
+
+    /// <summary>The backend took the changed rows.</summary>
+    internal void RowsUploaded()
+    {
+        ChangedRowsFrom = height;
+        ChangedRowsTo = 0;
+    }
 
     private int Index(int x, int y) => (Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)) * 4;
 

@@ -67,6 +67,35 @@ public class TextTests
         Assert.True(smaller.Width > 0 && smaller.Height > 0 && smaller.Uv.width > 0);
     }
 
+    // The backend uploads only the atlas rows applied since its last upload, and never those not
+    // written yet: every glyph pixel, and the padding that filtering reads, must lie in the band.
+    [Fact]
+    public void The_atlas_applies_the_rows_its_glyphs_were_written_to_with_their_padding()
+    {
+        using var world = new TestWorld();
+        using var font = Font.Load(Path.Combine(Resources.ContentRoot, Font.DefaultPath))!;
+        var atlas = font.atlas;
+        Assert.True(atlas.ChangedRowsFrom >= atlas.ChangedRowsTo, "a new atlas has nothing to upload");
+
+        foreach (char c in "Peliaro ")
+        {
+            font.GetGlyph(c, false, 110f);
+            font.GetGlyph(c, true, 24f);
+        }
+        int from = atlas.ChangedRowsFrom, to = atlas.ChangedRowsTo;
+        int written = int.MaxValue, writtenTo = 0;
+        for (int y = 0; y < atlas.height; y++)
+            for (int x = 0; x < atlas.width; x++)
+                if (atlas.Pixels[(y * atlas.width + x) * 4 + 3] != 0) { written = Math.Min(written, y); writtenTo = y + 1; }
+        Assert.True(from <= written - 2 && writtenTo + 2 <= to, $"band {from}..{to}, written {written}..{writtenTo}");
+
+        atlas.RowsUploaded();
+        font.GetGlyph('z', false, 24f);
+        Assert.InRange(atlas.ChangedRowsTo - atlas.ChangedRowsFrom, 1, 64);
+        atlas.Apply();
+        Assert.Equal((0, atlas.height), (atlas.ChangedRowsFrom, atlas.ChangedRowsTo));
+    }
+
     [Fact]
     public void Characters_are_laid_out_in_order_with_wrapping_and_preferred_sizes()
     {

@@ -44,6 +44,7 @@ public sealed class DrawingCharacterAnimationTests
     }
 
     [Theory]
+    [InlineData(1, false)]
     [InlineData(5, false)]
     [InlineData(40, true)]
     public void A_tap_ends_the_demonstration_and_the_hand_fades_only_when_nearly_opaque(int frames, bool fades)
@@ -65,6 +66,20 @@ public sealed class DrawingCharacterAnimationTests
         Assert.False(f.Audio.isPlaying);
         Assert.Null(f.Audio.clip);
         Assert.Equal(1, f.Audio.volume);
+    }
+
+    [Fact]
+    public void A_tap_before_the_demonstration_shows_anything_ends_it_and_tracing_begins()
+    {
+        using var world = new TestWorld();
+        var f = Letter(world, "straight");
+        f.Widget.start(AudioClip.Create("voice", 22050, 1, 44100, false), null, true);
+        f.Press(new Vector2(390, 390));
+        f.Release();
+        world.Step(40);
+        Assert.True(f.Widget.isReady);
+        Assert.False(f.Widget.hand!.gameObject.activeSelf);
+        Assert.Null(f.Audio.clip);
     }
 
     [Fact]

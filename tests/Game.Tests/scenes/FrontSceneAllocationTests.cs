@@ -47,13 +47,18 @@ public class FrontSceneAllocationTests
     }
 
     [Theory]
-    [InlineData(HomeController.SCENE)]
-    [InlineData(StoryController.SCENE)]
-    [InlineData(MoreController.SCENE)]
-    [InlineData(CreditController.SCENE)]
-    public void A_screen_idle_and_under_a_dragging_finger_allocates_nothing_per_frame(string scene)
+    // scene, whether its first seconds (entrance done, voice speaking) are measured too: the
+    // story map's banners come in one by one, each starting its tweens
+    [InlineData(HomeController.SCENE, true)]
+    [InlineData(StoryController.SCENE, false)]
+    [InlineData(MoreController.SCENE, true)]
+    [InlineData(CreditController.SCENE, true)]
+    public void A_screen_idle_and_under_a_dragging_finger_allocates_nothing_per_frame(string scene, bool early)
     {
         using var world = Open(scene);
+        // Past the entrance, the voice's start (after a second) and home's update check (1.5 s).
+        world.Step(100);
+        long speaking = early ? Allocations.During(() => world.Step(120)) : 0;
         if (scene == StoryController.SCENE)
         {
             var map = EngineObject.FindObjectOfType<StoryController>()!;
@@ -80,7 +85,7 @@ public class FrontSceneAllocationTests
         // The story map glides on and springs back.
         long released = Allocations.During(() => world.Step(120));
 
-        Assert.Equal((0L, 0L, 0L, 0L), (idle, held, dragged, released));
+        Assert.Equal((0L, 0L, 0L, 0L, 0L), (speaking, idle, held, dragged, released));
         Assert.Equal(scene, SceneManager.GetActiveScene().name);
     }
 

@@ -29,7 +29,7 @@ public sealed class Font : EngineObject, IDisposable
         _regular = new FontFace(regular, name);
         _bold = bold == null ? null : new FontFace(bold, name + " Bold");
         this.name = name;
-        atlas = new Texture2D(AtlasSize, AtlasSize) { name = name + " atlas" };
+        atlas = new Texture2D(AtlasSize, AtlasSize, fillsByRows: true) { name = name + " atlas" };
     }
 
     /// <summary>The glyph atlas: white, with coverage in alpha.</summary>
@@ -123,7 +123,9 @@ public sealed class Font : EngineObject, IDisposable
         glyph.Uv = new Rect(_packX * s, (AtlasSize - _packY - h) * s, w * s, h * s);
         _packX += w + Padding;
         _rowHeight = Math.Max(_rowHeight, h);
-        atlas.Apply();
+        // With the padding around the bitmap, which filtering at its edges reads.
+        int top = AtlasSize - 1 - _packY;
+        atlas.ApplyRows(top - h + 1 - Padding, top + 1 + Padding);
         return true;
     }
 

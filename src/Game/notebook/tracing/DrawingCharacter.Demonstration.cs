@@ -150,8 +150,13 @@ public partial class DrawingCharacter
         Image hand = m_handImage!;
         if (hand.color.a > 0.9f) fadeOut(hand);
         Color arrowColour = m_arrowImage!.color;
-        Tween fade = TweenTo(m_image!.gameObject, FadeSeconds, TweenCore.Color(m_image, "color", new Color(arrowColour.r, arrowColour.g, arrowColour.b, 0)));
-        while (fade.progress < 1) yield return Wait();
+        // A tap before the demonstration showed its drawing has nothing to fade (and a tween on
+        // the hidden drawing would never end).
+        if (m_image!.gameObject.activeInHierarchy)
+        {
+            Tween fade = TweenTo(m_image.gameObject, FadeSeconds, TweenCore.Color(m_image, "color", new Color(arrowColour.r, arrowColour.g, arrowColour.b, 0)));
+            while (fade.progress < 1) yield return Wait();
+        }
         m_image.color = arrowColour;
         if (m_audio!.clip != null)
         {

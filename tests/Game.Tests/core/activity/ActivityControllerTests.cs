@@ -92,6 +92,32 @@ public class ActivityControllerTests
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void Frames_of_a_playing_and_a_completing_activity_allocate_nothing()
+    {
+        using var world = new TestWorld();
+        ActivityFixture.Register();
+        ActivityFixture.Ambience = ActivityFixture.SilentAmbience();
+        var ctrl = ActivityFixture.Open(world);
+        var activity = ActivityFixture.Activity(ctrl);
+        ctrl.onEnterTransitionStart(3f);
+        ctrl.play();
+        world.Step(2);
+        // Its routines, the hub's and the hub tween step while the ambience comes in.
+        long playing = Allocations.During(() => world.Step(120));
+
+        activity.m_onComplete!(activity);
+        world.Step();
+        // The second before the camera moves on.
+        long waiting = Allocations.During(() => world.Step(50));
+        world.StepUntil(() => RecordingActivity.Has("exitTransition 4.5"), 60);
+        world.Step(2);
+        // The camera moves to the next view while the congratulation card comes in.
+        long moving = Allocations.During(() => world.Step(55));
+        Assert.Equal((0L, 0L, 0L), (playing, waiting, moving));
+        Assert.NotNull(ctrl.m_uiCanvas!.GetComponentInChildren<RewardsController>());
+    }
+
     // (views, the current view) -> the view the completion moves to
     [Theory]
     [InlineData(2, 1, 1)]

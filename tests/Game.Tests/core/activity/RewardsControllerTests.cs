@@ -97,6 +97,25 @@ public class RewardsControllerTests
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_card_coming_in_allocates_nothing_per_frame(bool withRewards)
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var items = withRewards ? new[] { new RewardItem(0, 2) } : Array.Empty<RewardItem>();
+        // A first card, so that what the process sets up once (its first tween ending) is done.
+        var first = RewardsController.Play(canvas, items);
+        world.StepUntil(() => first.done, 400);
+        EngineObject.Destroy(first.gameObject);
+        var card = RewardsController.Play(canvas, items);
+        // Its first frame lays out and draws the card once.
+        world.Step();
+        Assert.Equal(0, Allocations.During(() => world.Step(140)));
+        Assert.False(card.done);
+    }
+
     [Fact]
     public void A_missing_card_template_gives_a_card_that_is_done_at_once()
     {

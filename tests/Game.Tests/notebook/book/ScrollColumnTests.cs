@@ -87,6 +87,46 @@ public sealed class ScrollColumnTests
         Assert.Equal(expected, book.Pages[0].columns[1]!.m_content.localPosition.Y, 2);
     }
 
+    [Theory]
+    // finger's move a frame: up scrolls on and glides, down pulls past the top and springs back
+    [InlineData(5f)]
+    [InlineData(-5f)]
+    public void Dragging_gliding_and_springing_back_allocate_nothing_in_frames_that_load_no_card(float step)
+    {
+        using var world = new TestWorld();
+        var book = WithItems(world, 20);
+        var scroll = book.Notebook.scrollComponent!;
+        var columns = book.Pages[0].columns;
+        (int, int, int, int) Band() => (columns[0]!.firstActive, columns[0]!.activeCount, columns[1]!.firstActive, columns[1]!.activeCount);
+        long bytes = 0;
+        int quiet = 0;
+        // A card entering or leaving the band is copied from its template or destroyed.
+        void Frame()
+        {
+            var before = Band();
+            long frame = Allocations.During(() => world.Step());
+            if (Band() != before) return;
+            bytes += frame;
+            quiet++;
+        }
+        var finger = new Vector2(300f, 360f);
+        book.Press(finger);
+        // The first moves make the press a scroll.
+        book.MoveTo(finger += new Vector2(0f, 30f * MathF.Sign(step)), 2);
+        for (int i = 0; i < 30; i++)
+        {
+            world.Pointer.Position = finger += new Vector2(0f, step);
+            Frame();
+        }
+        Assert.True(scroll.isScrolling);
+        book.Release();
+        for (int i = 0; i < 90; i++) Frame();
+        Assert.Equal(0, bytes);
+        Assert.True(quiet > 100);
+        Assert.InRange(scroll.scrollPos, -0.5f, scroll.maxScroll + 0.5f);
+        Assert.Equal(0, book.Current);
+    }
+
     [Fact]
     public void A_tap_opens_a_new_item_once_and_its_mark_stays_off()
     {

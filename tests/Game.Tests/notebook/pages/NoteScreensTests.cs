@@ -143,6 +143,34 @@ public sealed class NoteScreensTests
     }
 
     [Fact]
+    public void Frames_between_typed_keys_and_under_a_held_key_allocate_nothing()
+    {
+        using var world = new TestWorld();
+        var book = ExpressionPageTests.Open(world, (1, "2bonjour"));
+        book.Page.items[1].onClick();
+        world.StepUntil(() => book.Page.m_keyboardScreen!.GetComponent<ExpressionPage.KeyboardScreen>()?.keyboard?.isVisible == true, 300);
+        var screen = book.Page.m_keyboardScreen!.GetComponent<ExpressionPage.KeyboardScreen>()!;
+        var camera = screen.keyboard!.GetComponentInParent<Canvas>()!.worldCamera;
+        world.Step(2);
+        long bytes = 0;
+        // A key's press and release may allocate (the key's look, its sound, the text), and so
+        // may the accent drop-down of "e" opening under the held finger; once the key has
+        // settled, the frames do not.
+        foreach (char c in " pste")
+        {
+            world.Pointer.Position = RectTransformUtility.WorldToScreenPoint(camera, screen.keyboard.findButton(c)!.transform.position);
+            world.Pointer.Held = true;
+            world.Step(40);
+            bytes += Allocations.During(() => world.Step(20));
+            world.Pointer.Held = false;
+            world.Step(40);
+            bytes += Allocations.During(() => world.Step(20));
+        }
+        Assert.Equal("bonjour pste", screen.listener!.text);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Removing_from_an_empty_text_leaves_it_empty_and_spaces_only_delete_the_note()
     {
         using var world = new TestWorld();

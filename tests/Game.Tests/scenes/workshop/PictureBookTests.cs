@@ -288,7 +288,7 @@ public sealed class PictureBookTests : IDisposable
     }
 
     [Fact]
-    public void Dragging_a_page_and_waiting_for_the_hint_allocate_nothing_per_frame()
+    public void Dragging_a_page_letting_it_go_and_waiting_for_the_hint_allocate_nothing_per_frame()
     {
         var book = Open();
         while (book.currentFragment + 1 < book.current!.m_fragments.Count) { Tap(W * 0.8f); Settle(book); }
@@ -305,11 +305,18 @@ public sealed class PictureBookTests : IDisposable
         Assert.InRange(book.flip, 0.2f, 0.6f);
         _world.Pointer.Held = false;
         _world.Step();
-        Settle(book);
+        // The released page runs on by itself; the frame that ends the turn may allocate.
+        long running = 0;
+        for (int guard = 0; guard < 600; guard++)
+        {
+            long frame = Allocations.During(() => _world.Step());
+            if (!book.turning) break;
+            running += frame;
+        }
+        Assert.False(book.turning);
         // Idle frames count the hint down and pulse it.
         long idle = Allocations.During(() => _world.Step(60 * 5));
-        Assert.Equal(0, dragging);
-        Assert.Equal(0, idle);
+        Assert.Equal((0L, 0L, 0L), (dragging, running, idle));
     }
 
     [Theory]

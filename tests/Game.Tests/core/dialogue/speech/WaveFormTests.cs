@@ -51,6 +51,18 @@ public class WaveFormTests
     }
 
     [Fact]
+    public void Moving_bars_allocate_nothing_per_frame()
+    {
+        using var world = new TestWorld();
+        Make();
+        world.Step();
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int f = 0; f < 120; f++) world.StepClock(f % 2 == 0 ? 0f : TestWorld.FrameSeconds, 1.0 / 60.0);
+        }));
+    }
+
+    [Fact]
     public void Disabling_destroys_the_bars_and_enabling_again_grows_fresh_ones_from_zero()
     {
         using var world = new TestWorld();

@@ -45,6 +45,26 @@ public class AmbientSoundControllerTests
     }
 
     [Fact]
+    public void Frames_of_a_fade_in_a_cross_fade_and_a_fade_out_allocate_nothing()
+    {
+        using var world = new TestWorld();
+        var channel = new GameObject("ambience").AddComponent<AmbientSoundController>();
+        var rain = new AmbientClip { clip = SoundContent.Sine(1f), volume = 0.8f };
+        var birds = new AmbientClip { clip = SoundContent.Sine(1f, 660), volume = 0.6f };
+        long bytes = 0;
+        // Each fade lasts a second; its first frame and its end may allocate (tweens made, sources released).
+        foreach (var fade in new Action[] { () => channel.play(rain, 1f), () => channel.play(birds, 1f), () => channel.kill(1f) })
+        {
+            fade();
+            world.Step(2);
+            bytes += Allocations.During(() => world.Step(50));
+            world.Step(20);
+        }
+        Assert.Equal(0, bytes);
+        Assert.Null(channel.m_first);
+    }
+
+    [Fact]
     public void Kill_fades_every_ambience_out_and_empties_the_list()
     {
         using var world = new TestWorld();
