@@ -78,15 +78,21 @@ public sealed class PlayThroughTests
         GoHome();
     }
 
-    // The notebook from the level map: each page opened from the footer, a note typed on the
-    // notes page, a letter traced on the letters page, and the back button to the level map.
+    // The notebook from the level map: each page opened from the footer (a sound and a sentence
+    // opened and closed on theirs), a note typed on the notes page, a letter traced on the
+    // letters page, and the back button to the level map.
     private void UseNotebook()
     {
         _learner.Tap("notebookButton", patience: 30f);
         _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
         var notebook = NoteBookController.Instance!;
         string[] pages = ["letters", "audio", "sentences", "dictionary", "notes"];
-        for (int k = 1; k < pages.Length; k++) TurnTo(notebook, k, pages[k]);
+        TurnTo(notebook, 1, pages[1]);
+        OpenAndClose("audioScreen");
+        TurnTo(notebook, 2, pages[2]);
+        OpenAndClose("sentenceScreen");
+        TurnTo(notebook, 3, pages[3]);
+        TurnTo(notebook, 4, pages[4]);
 
         _learner.Tap("content/blank");
         _learner.Tap("choiceScreen/" + ExpressionPage.STRING_BUTTON);
@@ -103,6 +109,15 @@ public sealed class PlayThroughTests
 
         _learner.Tap("header/backButton");
         _learner.WaitFor(() => Only(LevelController.SCENE) && LevelController.Instance.IsAlive(), "the level map after the notebook");
+    }
+
+    // A card of the page opens its screen, whose close button brings the page back.
+    private void OpenAndClose(string screen)
+    {
+        _learner.Tap("content/card");
+        // The close button comes alive a moment after the screen opens.
+        _learner.TapUntil(screen + "/closeButton", () => _learner.Find(screen) == null, $"the {screen} closed");
+        _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true, $"the page back after the {screen}");
     }
 
     private void TurnTo(NoteBookController notebook, int k, string page)

@@ -6,7 +6,8 @@ Guide centre-lines come from the Hershey single-stroke fonts of Debian's hershey
 composed from them. Each drawing keeps the three groups the widget reads, in this order:
   child 0 "letter": the visible letter, a thick pale stroke drawn around the centre-lines;
   child 1 "fill":   the shapes the demonstration paints inside (the first one's fill colour
-                    is the widget's colour), plus a see-through frame that sets their bounds;
+                    is the widget's colour), plus an unpainted frame that sets their bounds
+                    (its own fill="none": an inherited fill ignores fill-opacity);
   child 2 and on:   one guide stroke per child, in tracing order (a dot is a circle with no
                     stroke); the guide's stroke width sets the finger's tolerance.
 Nothing carries a transform, so the guide coordinates are the drawing's own. The files are
@@ -24,9 +25,9 @@ OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "nb_letters
 SCALE = 16            # drawing units per font unit
 TOP, BOTTOM = -21, 18  # font rows kept in every frame: accents on capitals down to descenders
 PAD = 3               # font units left and right of the glyph's own margins
-LETTER_WIDTH = 56     # visible letter
+LETTER_WIDTH = 64     # visible letter: wider than the finger's trace (60), which stays inside it
 GUIDE_WIDTH = 70      # guide stroke: the finger may stray 0.65 of this from the centre-line
-DOT_RADIUS = 30       # visible dot, and the guide circle of a dot
+DOT_RADIUS = 32       # visible dot, and the guide circle of a dot
 LETTER_COLOUR = "#C9D3DE"
 INK_COLOUR = "#2659BF"
 GUIDE_COLOUR = "#FFFFFF"
@@ -214,18 +215,12 @@ def svg_of(letter):
     def path_data(stroke):
         return "M " + pt(stroke[0]) + " L " + " ".join(pt(p) for p in stroke[1:])
 
-    def ends(colour):
-        # Round ends for the flat-capped stroke, and round corners where a stroke turns sharply.
+    def joints(colour):
+        # A disc on every point of the flat-capped, bevel-joined stroke: round ends and round
+        # corners, so the visible letter is the very shape the demonstration paints (no facets).
         out = []
         for s in letter.strokes:
-            marks = [s[0], s[-1]]
-            for i in range(1, len(s) - 1):
-                a = math.atan2(s[i][1] - s[i - 1][1], s[i][0] - s[i - 1][0])
-                b = math.atan2(s[i + 1][1] - s[i][1], s[i + 1][0] - s[i][0])
-                turn = abs((b - a + math.pi) % (2 * math.pi) - math.pi)
-                if turn > math.radians(50):
-                    marks.append(s[i])
-            for p in marks:
+            for p in s:
                 x, y = pt(p).split()
                 out.append(f'<circle cx="{x}" cy="{y}" r="{num(LETTER_WIDTH / 2)}" fill="{colour}" stroke="none"/>')
         return out
@@ -258,7 +253,7 @@ def svg_of(letter):
 
     lines = [f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {num(width)} {num(height)}">']
     lines.append(f'  <g id="letter" fill="none" stroke="{LETTER_COLOUR}" stroke-width="{LETTER_WIDTH}">')
-    lines += ["    " + s for s in ends(LETTER_COLOUR)]
+    lines += ["    " + s for s in joints(LETTER_COLOUR)]
     lines += [f'    <path d="{path_data(s)}"/>' for s in letter.strokes]
     lines += ["    " + s for s in dots(LETTER_COLOUR, DOT_RADIUS)]
     lines.append("  </g>")
@@ -268,7 +263,7 @@ def svg_of(letter):
     x0, y0, x1, y1 = extent([p for s in letter.strokes for p in s] + letter.dots)
     m = LETTER_WIDTH / 2 / SCALE
     box = [(x0 - m, y0 - m), (x1 + m, y0 - m), (x1 + m, y1 + m), (x0 - m, y1 + m)]
-    lines.append(f'    <path id="frame" fill-opacity="0" d="{path_data(box)} Z"/>')
+    lines.append(f'    <path id="frame" fill="none" d="{path_data(box)} Z"/>')
     lines.append("  </g>")
     for i, s in enumerate(letter.strokes):
         lines.append(f'  <path id="stroke{i + 1}" fill="none" stroke="{GUIDE_COLOUR}" stroke-opacity="0.5" '

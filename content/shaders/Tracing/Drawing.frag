@@ -8,9 +8,8 @@ out vec4 finalColor;
 
 void main()
 {
-    // Kept half a texel inside, so the far edge never blends in the opposite one.
-    vec2 inset = 0.5 / vec2(textureSize(_MainTex, 0));
-    vec4 t = texture(_MainTex, clamp(fragTexCoord, inset, 1.0 - inset));
+    // The texture clamps to its edge, so the letter's border never blends in the opposite one.
+    vec4 t = texture(_MainTex, fragTexCoord);
     float a = t.a * t.r * fragColor.a;
     if (a <= 0.002) discard;
     finalColor = vec4(fragColor.rgb, a);

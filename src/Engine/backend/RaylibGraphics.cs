@@ -27,6 +27,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         public int[] Offsets = Array.Empty<int>();
         // Sub-meshes whose every vertex is fully opaque; drawn untextured they need no blending.
         public bool[] Opaque = Array.Empty<bool>();
+        // The opaque quad each sub-mesh starts with, if any: over the whole viewport it is sent as a clear.
+        public CoveringQuad?[] Covering = Array.Empty<CoveringQuad?>();
     }
 
     private sealed class TextureHandle
@@ -49,8 +51,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private uint[] _indexScratch = Array.Empty<uint>();
     private readonly float[] _zeros = new float[1024];
     private Rect? _scissor;
+    private Rect _viewport;
     // Pixel size of the current viewport, for shaders that work in pixels ("viewportSize").
     private Vector2 _viewportSize;
+    private ColorWriteMask _colorMask = ColorWriteMask.All;
+    private bool _stencilOn;
     private RenderTexture2D _capture;
     private bool _hasCapture;
 
@@ -59,6 +64,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyDefaults();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        _viewport = new Rect(0, 0, screenWidth, screenHeight);
         _viewportSize = new Vector2(screenWidth, screenHeight);
         SetScissor(null);
         SetStencil(StencilMode.Off, 0);
@@ -86,7 +92,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void SetViewport(Rect pixels)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height));
+        _viewport = new Rect(MathF.Round(pixels.x), MathF.Round(pixels.y), MathF.Round(pixels.width), MathF.Round(pixels.height));
+        Rlgl.Viewport((int)_viewport.x, (int)_viewport.y, (int)_viewport.width, (int)_viewport.height);
         _viewportSize = new Vector2(pixels.width, pixels.height);
     }
 
@@ -100,6 +107,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void SetStencil(StencilMode mode, int reference)
     {
         Rlgl.DrawRenderBatchActive();
+        _stencilOn = mode != StencilMode.Off;
         if (mode == StencilMode.Off)
         {
             Gl.glDisable(Gl.StencilTest);
@@ -115,6 +123,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void SetColorMask(ColorWriteMask mask)
     {
         Rlgl.DrawRenderBatchActive();
+        _colorMask = mask;
         Gl.glColorMask(Bit(mask, ColorWriteMask.Red), Bit(mask, ColorWriteMask.Green), Bit(mask, ColorWriteMask.Blue), Bit(mask, ColorWriteMask.Alpha));
     }
 
@@ -127,6 +136,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if ((mask & ClearMask.Stencil) != 0) bits |= Gl.StencilBufferBit;
         // A clear writes every channel and stencil bit, whatever the draw state.
         Gl.glColorMask(1, 1, 1, 1);
+        _colorMask = ColorWriteMask.All;
         Gl.glStencilMask(0xFF);
         Gl.glClearColor(Color.ToByte(color.r) / 255f, Color.ToByte(color.g) / 255f, Color.ToByte(color.b) / 255f, Color.ToByte(color.a) / 255f);
         Gl.glClearStencil(0);
@@ -140,8 +150,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var m = Upload(mesh);
         int count = mesh.GetIndexCount(subMesh);
         if (count == 0) return;
+        int first = m.Offsets[subMesh];
         var shader = material.shader;
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
+        var mvp = model * view * projection;
+        if (untextured && m.Covering[subMesh] is { } quad && SendsAsClear(quad, material, mvp))
+        {
+            first += 6;
+            count -= 6;
+            if (count == 0) return;
+        }
         var s = Program(untextured ? shader.Untextured! : shader);
         // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
         bool blend = !(untextured && m.Opaque[subMesh] && IsOpaque(material));
@@ -149,7 +167,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (!blend) Rlgl.DisableColorBlend();
         Rlgl.EnableShader(s.Id);
         // rlgl takes math-convention matrices; ours are row-vector, hence the transposes.
-        if (s.Mvp >= 0) Rlgl.SetUniformMatrix(s.Mvp, Matrix4x4.Transpose(model * view * projection));
+        if (s.Mvp >= 0) Rlgl.SetUniformMatrix(s.Mvp, Matrix4x4.Transpose(mvp));
         if (s.Model >= 0) Rlgl.SetUniformMatrix(s.Model, Matrix4x4.Transpose(model));
         if (s.View >= 0) Rlgl.SetUniformMatrix(s.View, Matrix4x4.Transpose(view));
         if (s.Projection >= 0) Rlgl.SetUniformMatrix(s.Projection, Matrix4x4.Transpose(projection));
@@ -160,7 +178,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
         int slots = SetProperties(s, material, mainTexture);
         Rlgl.EnableVertexArray(m.Vao);
-        Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, m.Offsets[subMesh] * sizeof(uint));
+        Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(uint));
         Rlgl.DisableVertexArray();
         for (int i = slots - 1; i >= 0; i--)
         {
@@ -171,6 +189,29 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.DisableShader();
         if (!blend) Rlgl.EnableColorBlend();
     }
+
+    /// <summary>
+    /// Clears the pixels the quad would fill when it fills all of them with its own colour: the whole
+    /// viewport within the scissor, every channel written, no stencil test, the material's colour white.
+    /// </summary>
+    private bool SendsAsClear(in CoveringQuad quad, Material material, in Matrix4x4 mvp)
+    {
+        if (_colorMask != ColorWriteMask.All || _stencilOn || !IsWhite(material) || !quad.Covers(mvp, _viewport.width, _viewport.height)) return false;
+        var area = _viewport;
+        if (_scissor is { } scissor)
+        {
+            float x0 = MathF.Max(area.xMin, scissor.xMin), y0 = MathF.Max(area.yMin, scissor.yMin);
+            float x1 = MathF.Min(area.xMax, scissor.xMax), y1 = MathF.Min(area.yMax, scissor.yMax);
+            area = Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+        }
+        if (area.width > 0 && area.height > 0)
+            Clear(ClearMask.Color, Color.FromBytes(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A), area);
+        return true;
+    }
+
+    private static bool IsWhite(Material material)
+        => material.Properties.TryGetValue(ColorId, out var p) && p.Kind == MaterialPropertyKind.Vector
+           && p.Vector.X == 1f && p.Vector.Y == 1f && p.Vector.Z == 1f && p.Vector.W >= 1f;
 
     /// <summary>Whether the draw's main texture would be the default white one.</summary>
     private static bool DrawsWhite(Material material, Texture? mainTexture)
@@ -433,7 +474,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         {
             handle.Offsets = new int[mesh.subMeshCount];
             handle.Opaque = new bool[mesh.subMeshCount];
+            handle.Covering = new CoveringQuad?[mesh.subMeshCount];
         }
+        FindCoveringQuads(mesh, handle);
 
         int vertexBytes = FillVertices(mesh);
         int indexBytes = FillIndices(mesh, handle.Offsets, handle.Opaque);
@@ -471,6 +514,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             foreach (int index in mesh.Indices(s)) opaque &= (uint)index >= (uint)colors.Length || Color.ToByte(colors[index].a) == 255;
             handle.Opaque[s] = opaque;
         }
+        FindCoveringQuads(mesh, handle);
+    }
+
+    private static void FindCoveringQuads(Mesh mesh, MeshHandle handle)
+    {
+        for (int s = 0; s < handle.Covering.Length; s++) handle.Covering[s] = CoveringQuad.Find(mesh.Indices(s), mesh.Positions, mesh.Colors);
     }
 
     /// <summary>Packs the mesh's vertices into the scratch buffer; returns their size in bytes.</summary>

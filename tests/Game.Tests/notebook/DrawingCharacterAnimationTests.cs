@@ -198,15 +198,6 @@ public sealed class DrawingCharacterAnimationTests
         Assert.True(S.m_delta > 0);
     }
 
-    // Reads the draws of the frame so far from the recording backend, after the drawer's passes.
-    sealed class DrawProbe : Behaviour
-    {
-        public readonly List<DrawCall> Draws = new();
-
-        protected override void LateUpdate()
-            => Draws.AddRange(((RecordingGraphics)Backends.Graphics).Draws);
-    }
-
     [Fact]
     public void The_drawer_paints_the_mask_in_alpha_once_and_the_stamps_in_red_into_its_texture()
     {

@@ -3,6 +3,7 @@
 // does; lifting and restarting, the press radius, the eraser and the completion timing.
 using System.Numerics;
 using Peliaro.Engine;
+using Peliaro.Notebook;
 using Peliaro.TestSupport;
 
 namespace Peliaro.Game.Tests.Notebook;
@@ -210,5 +211,43 @@ public sealed class DrawingCharacterTracingTests
         world.Step();
         world.Step();
         Assert.True(f.Widget.complete);
+    }
+
+    // The finger paints as a round pen of the trace's width: the trace reaches half its width
+    // behind where the press began, and a sharp corner bulges no further than that.
+    [Fact]
+    public void The_trace_is_a_round_pen_of_its_width_along_the_finger()
+    {
+        using var world = new TestWorld();
+        var f = new TracingFixture(world, TracingFixture.Svg("<path d=\"M 100 300 L 200 100 L 300 300\"/>")).Started();
+        var S = f.Widget.motionPathes[0];
+        f.Trace(S.m_points2, S.m_radius / 3, release: false);
+        var trace = f.Widget.traceSurface!;
+        var edges = trace.path.GetEdgePoints(0);
+        Assert.True(edges.Length > 10);
+        var finger = edges.Select(e => e.m_pos).ToArray();
+        var positions = new List<Vector3>();
+        var offsets = new List<Vector2>();
+        trace.mesh!.GetVertices(positions);
+        trace.mesh.GetUVs(1, offsets);
+        Assert.NotEmpty(positions);
+        float half = DrawingCharacter.drawingStrokeWidth / 2, behind = 0;
+        Vector2 start = finger[0], onwards = Vector2.Normalize(finger[1] - finger[0]);
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var v = new Vector2(positions[i].X, positions[i].Y) + offsets[i];
+            float d = float.MaxValue;
+            for (int k = 1; k < finger.Length; k++) d = MathF.Min(d, DistanceToSegment(v, finger[k - 1], finger[k]));
+            Assert.True(d <= half + 0.5f, $"a trace vertex lies {d} from the finger");
+            behind = MathF.Max(behind, -Vector2.Dot(v - start, onwards));
+        }
+        Assert.InRange(behind, half - 1, half + 0.5f);
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float u = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1) : 0;
+        return Vector2.Distance(p, a + ab * u);
     }
 }

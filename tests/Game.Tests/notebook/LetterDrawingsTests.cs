@@ -1,6 +1,8 @@
 // Every committed letter drawing keeps the three groups the tracing widget reads (the visible
 // letter, the colour fill shapes, then guide strokes of at least two points or dots, with no
-// transform anywhere) and can be traced by a finger that follows its own guide.
+// transform anywhere), is traced by a finger that follows its own guide, and has its
+// demonstration painted only inside the visible letter.
+using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Graphics;
 using Peliaro.Notebook;
@@ -76,5 +78,74 @@ public sealed class LetterDrawingsTests
         f.TraceOwnGuide();
         f.StepUntilComplete();
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    // The demonstration shows its paint only where the mask (the fill shapes) was drawn; every
+    // point the mask draws must lie on the pale letter the learner sees.
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_letter_drawing_paints_its_demonstration_only_inside_the_visible_letter(string name)
+    {
+        using var world = new TestWorld();
+        var svg = Resources.Load<TextAsset>(LetterDrawing.Folder + "/" + name)!.text;
+        var f = new TracingFixture(world, svg);
+        var letter = VisibleLetter(f.Widget);
+        f.Widget.start(null, null, true);
+        world.Step();
+        var texture = f.Widget.drawer!.texture;
+        var probe = new GameObject("probe").AddComponent<DrawProbe>();
+        world.Step(2);
+        var mask = probe.Draws.Where(d => d.Target == texture && d.ColorMask == ColorWriteMask.Alpha).ToList();
+        Assert.NotEmpty(mask);
+        Assert.True(Matrix4x4.Invert(f.Widget.textureMatrix, out Matrix4x4 toWidget));
+        var positions = new List<Vector3>();
+        var offsets = new List<Vector2>();
+        foreach (var d in mask)
+        {
+            d.Mesh.GetVertices(positions);
+            d.Mesh.GetUVs(1, offsets);
+            foreach (int i in d.Mesh.GetTriangles(d.SubMesh))
+            {
+                var v = new Vector3(positions[i].X + (i < offsets.Count ? offsets[i].X : 0), positions[i].Y + (i < offsets.Count ? offsets[i].Y : 0), 0);
+                var p = Vector3.Transform(Vector3.Transform(v, d.Model), toWidget);
+                float outside = letter.Min(shape => shape(new Vector2(p.X, p.Y)));
+                Assert.True(outside <= 1, $"the mask paints {outside} outside the letter at ({p.X}, {p.Y})");
+            }
+        }
+    }
+
+    // The visible letter (the drawing's child 0) as distance functions in the widget's space,
+    // each negative inside: stroked polylines by their half width, filled discs by their radius.
+    static List<Func<Vector2, float>> VisibleLetter(DrawingCharacter widget)
+    {
+        var shapes = new List<Func<Vector2, float>>();
+        Transform letter = widget.transform.GetChild(0).GetChild(0);
+        foreach (var r in letter.gameObject.GetComponentsInChildren<VGRenderer>(true))
+        {
+            Matrix4x4 toWidget = r.transform.localToWorldMatrix * widget.transform.worldToLocalMatrix;
+            Peliaro.Graphics.Path path = r.path;
+            if (r.stroke.type != Paint.Type.NONE && r.strokeWidth > 0)
+                for (int s = 0; s < path.m_pathCount; s++)
+                {
+                    var points = path.GetEdgePoints(s).Select(e => Vector2.Transform(e.m_pos, toWidget)).ToArray();
+                    float half = r.strokeWidth / 2;
+                    shapes.Add(p => Enumerable.Range(1, points.Length - 1).Min(k => DistanceToSegment(p, points[k - 1], points[k])) - half);
+                }
+            else if (r.fill.type != Paint.Type.NONE)
+            {
+                BoundRect b = path.bounds.mult(toWidget);
+                var centre = new Vector2((b.left + b.right) / 2, (b.bottom + b.top) / 2);
+                float radius = MathF.Max(b.width, b.height) / 2;
+                shapes.Add(p => Vector2.Distance(p, centre) - radius);
+            }
+        }
+        return shapes;
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float u = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1) : 0;
+        return Vector2.Distance(p, a + ab * u);
     }
 }

@@ -109,3 +109,11 @@ internal sealed class TracingFixture
 
     public void StepUntilComplete() => World.StepUntil(() => Widget.complete, 600);
 }
+
+/// <summary>Reads the draws of the frame so far from the recording backend, after the drawer's passes.</summary>
+internal sealed class DrawProbe : Behaviour
+{
+    public readonly List<DrawCall> Draws = new();
+
+    protected override void LateUpdate() => Draws.AddRange(((RecordingGraphics)Backends.Graphics).Draws);
+}

@@ -192,13 +192,24 @@ public partial class VGRenderer
         }
     }
 
+    // What the preview may cover: a straight horizontal or vertical line has no area of its
+    // own, but its stroke does. The paint's opacity is not looked at: the preview draws at 1.
+    BoundRect previewBounds
+    {
+        get
+        {
+            bool stroked = m_stroke != null && m_stroke.type != Paint.Type.NONE && m_strokeWidth > 0;
+            return BoundRect.Expand(m_path!.bounds, stroked ? m_strokeWidth / 2 : 0);
+        }
+    }
+
     // Reading a colour component's material takes a slot, which only an enabled component
     // gives back: a part swapped away or switched off since the last validation has none.
     static Material? engineMaterial(PaintComponent? p) => p != null && p.enabled ? p.material?.m_material : null;
 
     public void drawPreview(ref Matrix4x4 mat, int colorMask)
     {
-        if (m_path == null || m_path.bounds.isEmpty) return;
+        if (m_path == null || previewBounds.isEmpty) return;
         m_paintFlag = PaintFlag.NONE;
         m_tessFlag = PaintFlag.NONE;
         m_invalidation = true;

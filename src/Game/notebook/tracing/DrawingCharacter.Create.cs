@@ -69,6 +69,10 @@ public partial class DrawingCharacter
         m_drawingSurface.fill = Paint.None;
         m_drawingSurface.stroke = colourPaint(Color.Lerp(m_color, Color.white, TraceLightening));
         m_drawingSurface.strokeWidth = drawingStrokeWidth;
+        // A round pen, like the finger's dots: square ends and mitred corners would stick out
+        // of the letter and look like blocks rather than a line drawn by a finger.
+        m_drawingSurface.strokeCap = LineCap.ROUND;
+        m_drawingSurface.strokeJoint = LineJoint.ROUND;
         if (m_outline.IsAlive()) m_outline!.transform.SetAsLastSibling();
         m_pointSurface = surface("points");
         m_pointSurface.fill = m_drawingSurface.stroke;

@@ -94,6 +94,7 @@ public partial class DrawingCharacter : Behaviour
     internal Image? startMarker => m_startPointImage;
     internal Image? hand => m_handImage;
     internal Drawer? drawer => m_drawer;
+    internal Matrix4x4 textureMatrix => m_matrix;
     internal Pencil? activePencils => m_activePencils;
     internal Pencil? availablePencils => m_availablePencils;
 

@@ -252,6 +252,36 @@ public class VGRendererTests
         Assert.Equal(15f, r.fillComponent!.material!.m_material.GetFloat(Material.ColorMaskProperty));
     }
 
+    // A straight line along an axis has bounds without area; its stroke still covers some.
+    [Theory]
+    [InlineData(0f, 30f, 1)]
+    [InlineData(30f, 0f, 1)]
+    [InlineData(20f, 20f, 1)]
+    [InlineData(0f, 0f, 0)]
+    public void PreviewDrawsTheStrokeOfAStraightLine(float dx, float dy, int draws)
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("line", typeof(RectTransform), typeof(VGRenderer), typeof(SVGComponent));
+        var r = go.GetComponent<VGRenderer>()!;
+        r.renderType = VGRenderer.RenderType.CANVAS;
+        r.fill = Paint.None;
+        r.stroke = Blue;
+        r.strokeWidth = 40;
+        r.path.moveTo(new Vector2(10, 10));
+        r.path.lineTo(new Vector2(10 + dx, 10 + dy));
+        r.invalidate();
+        r.drawEnabled = false;
+        world.Step();
+        var recording = (RecordingGraphics)Backends.Graphics;
+        recording.Draws.Clear();
+        var mat = Matrix4x4.Identity;
+        r.drawPreview(ref mat, 1);
+        Assert.Equal(draws, recording.Draws.Count);
+        if (draws == 0) return;
+        Assert.Equal(ColorWriteMask.Alpha, recording.Draws[0].ColorMask);
+        Assert.True(recording.Draws[0].Mesh.GetIndexCount(recording.Draws[0].SubMesh) > 0);
+    }
+
     [Fact]
     public void AnEmptyPathDrawsNothing()
     {
