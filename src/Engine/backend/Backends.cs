@@ -26,14 +26,19 @@ public static class Backends
     public static void UseGeneratedMicrophone(Func<double, float> signal, params string[] devices)
         => Capture = new GeneratedCapture(signal, devices);
 
-    /// <summary>Opens the native window and uses it for drawing and the mouse.</summary>
+    /// <summary>Opens the native window and uses it for drawing and the mouse, and the sound device.</summary>
     public static void UseWindow(string title, int width, int height)
     {
+        // The sound device has nothing to do with the window: it opens on a worker meanwhile.
+        RaylibWindow.QuietNativeLog();
+        var audio = Task.Run(RaylibAudioOutput.TryOpen);
         var window = new RaylibWindow(title, width, height);
         Window = window;
         Pointer = window;
         Graphics = window.Graphics;
-        UseAudio(RaylibAudioOutput.TryOpen() ?? (IAudioOutput)new SilentAudioOutput());
+        var output = audio.Result;
+        if (output == null) Log.Warning("No sound device: sound plays silently.");
+        UseAudio(output ?? (IAudioOutput)new SilentAudioOutput());
         Capture = new OpenALCapture();
     }
 
