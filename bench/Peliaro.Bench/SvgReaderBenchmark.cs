@@ -1,10 +1,14 @@
 // The SVG reader (text to parse tree, no objects) on the 600-element drawing of SvgDrawingBench,
 // against its floor: an XmlReader only tokenising the same text (every node and attribute value
 // read, nothing kept). SvgFirstReadBenchmark times the first read in a fresh process, where the
-// one-time costs (code compiled, tables built) fall.
+// one-time costs (code compiled, tables built) fall: once compiled ahead of time (ReadyToRun) as
+// the game's release build is, and once left to the JIT.
+using System.Runtime.InteropServices;
 using System.Xml;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using Peliaro.Engine;
 using Peliaro.Graphics;
 
@@ -45,8 +49,23 @@ public class SvgReaderBenchmark
     public int Tokenise() => SvgText.Tokenise(SvgText.Drawing);
 }
 
+/// <summary>Fresh processes, one read each, with and without ReadyToRun.</summary>
+public sealed class FirstUseConfig : ManualConfig
+{
+    public FirstUseConfig()
+    {
+        var coldStart = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(10).WithWarmupCount(0).WithIterationCount(1).WithInvocationCount(1).WithUnrollFactor(1);
+        AddJob(coldStart.WithId("ReadyToRun").WithArguments([
+            new MsBuildArgument($"/p:RuntimeIdentifier={RuntimeInformation.RuntimeIdentifier}"),
+            new MsBuildArgument("/p:SelfContained=false"),
+            new MsBuildArgument("/p:PublishReadyToRun=true"),
+        ]));
+        AddJob(coldStart.WithId("JIT"));
+    }
+}
+
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+[Config(typeof(FirstUseConfig))]
 public class SvgFirstReadBenchmark
 {
     [Benchmark(Description = "First SVG read in a process")]

@@ -25,10 +25,14 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
+    /// <summary>True from a Destroy call on this component's object; kept here so a check reads one object.</summary>
+    internal bool ObjectDestroyPending { get; set; }
+
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;
         _transform = owner.transform;
+        ObjectDestroyPending = owner.IsDestroyPending;
     }
 
     internal bool IsAttached => _gameObject != null;

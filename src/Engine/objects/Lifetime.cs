@@ -17,6 +17,7 @@ internal static class Lifetime
         {
             case GameObject go:
                 StopRoutinesBelow(go);
+                foreach (var c in go.Components) c.ObjectDestroyPending = true;
                 break;
             case Behaviour b:
                 Routines.StopAll(b);

@@ -9,7 +9,7 @@ namespace Peliaro.Engine;
 
 internal static class SpriteFile
 {
-    private sealed class Entry
+    internal sealed class Entry
     {
         public string? name { get; set; }
         public float[]? rect { get; set; }
@@ -18,7 +18,7 @@ internal static class SpriteFile
         public float? pixelsPerUnit { get; set; }
     }
 
-    private sealed class Description
+    internal sealed class Description
     {
         public float pixelsPerUnit { get; set; } = 100f;
         public float[]? pivot { get; set; }

@@ -2,6 +2,7 @@
 // (path, type) while loaded; null for a missing or empty path, never a throw. Templates are
 // recipes from the catalogue, returned as prototypes for Instantiate.
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Peliaro.Engine;
 
@@ -17,6 +18,7 @@ public static partial class Resources
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(EngineRecords.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The content folder: PELIARO_CONTENT_DIR, else the nearest "content" folder above the program.</summary>
@@ -30,6 +32,17 @@ public static partial class Resources
 
     /// <summary>Raised with the path and type of each load that found nothing (content checks listen).</summary>
     public static event Action<string, Type>? NotFound;
+
+    /// <summary>
+    /// Reads the record types `generated` was made for through its generated code, not reflection
+    /// (what they read is the same; the first read of a run is cheaper). Effective only before the
+    /// first record is read; the other types are read by reflection.
+    /// </summary>
+    public static void AddRecordTypes(IJsonTypeInfoResolver generated)
+    {
+        if (RecordOptions.IsReadOnly || RecordOptions.TypeInfoResolverChain.Contains(generated)) return;
+        RecordOptions.TypeInfoResolverChain.Insert(0, generated);
+    }
 
     /// <summary>Registers how to load one asset type from a path without extension.</summary>
     public static void AddLoader<T>(Func<string, T?> loader) where T : class => Loaders[typeof(T)] = loader;

@@ -32,6 +32,36 @@ public static class Easing
     /// <summary>The shared delegate of a curve; numbers outside the enum give the nearest end.</summary>
     public static Delegate Get(Ease e) => m_delegates[Math.Clamp((int)e, 0, m_delegates.Length - 1)];
 
+    /// <summary>The curve whose shared delegate this is, or -1 for any other delegate.</summary>
+    public static int CurveOf(Delegate? curve) => curve == null ? -1 : Array.IndexOf(m_delegates, curve);
+
+    /// <summary>
+    /// The curve at x from 0 to 1 (as its delegate with b 0, c 1, d 1), called directly: per-frame
+    /// paths pay no delegate call for the shared curves.
+    /// </summary>
+    public static float Evaluate(Ease curve, float x) => curve switch
+    {
+        Ease.BackIn => BackIn(x, 0f, 1f, 1f),
+        Ease.BackOut => BackOut(x, 0f, 1f, 1f),
+        Ease.BackInOut => BackInOut(x, 0f, 1f, 1f),
+        Ease.CircIn => CircIn(x, 0f, 1f, 1f),
+        Ease.CircOut => CircOut(x, 0f, 1f, 1f),
+        Ease.CircInOut => CircInOut(x, 0f, 1f, 1f),
+        Ease.SineIn => SineIn(x, 0f, 1f, 1f),
+        Ease.SineOut => SineOut(x, 0f, 1f, 1f),
+        Ease.SineInOut => SineInOut(x, 0f, 1f, 1f),
+        Ease.QuadIn => QuadIn(x, 0f, 1f, 1f),
+        Ease.QuadOut => QuadOut(x, 0f, 1f, 1f),
+        Ease.QuadInOut => QuadInOut(x, 0f, 1f, 1f),
+        Ease.BounceIn => BounceIn(x, 0f, 1f, 1f),
+        Ease.BounceOut => BounceOut(x, 0f, 1f, 1f),
+        Ease.BounceInOut => BounceInOut(x, 0f, 1f, 1f),
+        Ease.ElasticIn => ElasticIn(x, 0f, 1f, 1f),
+        Ease.ElasticOut => ElasticOut(x, 0f, 1f, 1f),
+        Ease.ElasticInOut => ElasticInOut(x, 0f, 1f, 1f),
+        _ => Linear(x, 0f, 1f, 1f),
+    };
+
     /// <summary>One delegate per curve, in Ease order.</summary>
     public static Delegate[] MakeDelegates() => m_delegates =
     [

@@ -56,7 +56,7 @@ public class Tween : TweenCore
 
     public override void renderTime(float t)
     {
-        m_first?.update(m_ease(t / m_duration, 0f, 1f, 1f));
+        m_first?.update(easeAt(t / m_duration));
         raise(m_onUpdate, TweenEvent.Type.UPDATE);
     }
 }

@@ -6,6 +6,7 @@
 // Decided: a timeline child is rendered at a time held inside its span (0 to its duration), so a
 // child that the timeline's step carries past an end rests exactly on that end's values instead
 // of the ease extrapolated beyond it.
+using System.Runtime.CompilerServices;
 using Peliaro.Engine;
 
 namespace Peliaro.Toolkit;
@@ -15,7 +16,7 @@ public abstract partial class TweenCore
     private const StateFlag Stopped = StateFlag.PAUSED | StateFlag.UNACTIVE;
 
     /// <summary>True once this tween or its scene object is being destroyed.</summary>
-    protected bool isDying => this.IsDestroyRequested() || gameObject.IsDestroyRequested();
+    protected bool isDying => this.IsDestroyRequestedWithObject();
 
     // A dying tween is skipped. One destroyed before it ever woke (on an object never active) got
     // no destruction hook, so it leaves its list here instead of staying linked for ever.
@@ -172,9 +173,15 @@ public abstract partial class TweenCore
     }
 
     /// <summary>Delivers the shared event to a handler; a handler that throws is logged, not propagated.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void raise(EventDelegate? handler, TweenEvent.Type type)
     {
-        if (handler == null) return;
+        // Most events of most tweens have no handler: that case costs no call.
+        if (handler != null) deliver(handler, type);
+    }
+
+    private void deliver(EventDelegate handler, TweenEvent.Type type)
+    {
         try
         {
             handler(TweenEvent_.Instance.set(type, this));

@@ -32,12 +32,26 @@ public abstract partial class TweenCore : Behaviour
 
     public delegate void EventDelegate(TweenEvent e);
 
+    // Declared in this order so that what every step reads (the references declared last, then the
+    // numbers, which the runtime lays out after all references) shares as few cache lines as it can.
     protected internal SmartPtr? m_smartPtr;
-    protected internal IProperty? m_first;
     protected internal IProperty? m_last;
     protected internal object? m_userData;
     protected internal TweenCore? m_prev;
     protected internal TweenCore? m_next;
+    protected internal Controller? m_controller;
+    protected internal EventDelegate? m_onInit;
+    // The walk's snapshot of the list this tween is the newest of (TweenWalk.cs).
+    internal TweenWalk.Snapshot? m_snapshot;
+    protected internal TweenTimeline? m_timeline;
+    protected internal EventDelegate? m_onStart;
+    protected internal EventDelegate? m_onComplete;
+    protected internal EventDelegate? m_onReverse;
+    protected internal EventDelegate? m_onReverseComplete;
+    protected internal EventDelegate? m_onRepeat;
+    private Easing.Delegate _ease = Easing.Get(Toolkit.Ease.Linear);
+    protected internal IProperty? m_first;
+    protected internal EventDelegate? m_onUpdate;
     protected internal StateFlag m_stateFlag = StateFlag.AUTO_KILL;
     protected internal int m_repeat;
     protected internal int m_repeatCount;
@@ -50,18 +64,8 @@ public abstract partial class TweenCore : Behaviour
     protected internal float m_direction = 1f;
     protected internal InitialFlag m_initialFlag;
     protected internal TweenEvent.Type m_completeEvent;
-    protected internal Easing.Delegate m_ease = Easing.Get(Toolkit.Ease.Linear);
-    protected internal TweenTimeline? m_timeline;
-    protected internal Controller? m_controller;
-    protected internal EventDelegate? m_onInit;
-    protected internal EventDelegate? m_onStart;
-    protected internal EventDelegate? m_onComplete;
-    protected internal EventDelegate? m_onReverse;
-    protected internal EventDelegate? m_onReverseComplete;
-    protected internal EventDelegate? m_onRepeat;
-    protected internal EventDelegate? m_onUpdate;
-    // The walk's snapshot of the list this tween is the newest of (TweenWalk.cs).
-    internal TweenWalk.Snapshot? m_snapshot;
+    // The shared curve `_ease` stands for (Easing.CurveOf), so a render calls it without the delegate.
+    private int _curve = (int)Toolkit.Ease.Linear;
 
     public virtual float duration
     {
@@ -229,6 +233,19 @@ public abstract partial class TweenCore : Behaviour
         get => m_ease;
         set => m_ease = value;
     }
+
+    protected internal Easing.Delegate m_ease
+    {
+        get => _ease;
+        set
+        {
+            _ease = value;
+            _curve = Easing.CurveOf(value);
+        }
+    }
+
+    /// <summary>The ease at x from 0 to 1.</summary>
+    protected float easeAt(float x) => _curve >= 0 ? Easing.Evaluate((Toolkit.Ease)_curve, x) : _ease(x, 0f, 1f, 1f);
 
     public bool yoyo
     {

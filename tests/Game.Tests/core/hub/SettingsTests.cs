@@ -1,6 +1,7 @@
 // The settings record as content: its colours, effects and texts load from JSON; a sound that
 // is missing reads as none and is reported, and the rest of the record still loads.
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -40,5 +41,28 @@ public class SettingsTests
         Assert.Equal(new[] { LevelType.WORKSHOP, LevelType.ACTIVITIES }, settings.levelTypes);
         Assert.Equal("étoiles", settings.rewardStyles[0].multipleLabel);
         Assert.Equal(Color.white, settings.failColor);
+    }
+
+    // Start-up reads the record through generated code; it must read what reflection reads, the
+    // same number handling and comments included.
+    [Fact]
+    public void Generated_and_reflected_reads_of_the_record_agree()
+    {
+        using var world = new TestWorld();
+        var json = File.ReadAllText(Path.Combine(Resources.ContentRoot, Settings.PATH + ".json"))
+            .Replace("\"a\": 1 }", "\"a\": \"NaN\" } /* named */", StringComparison.Ordinal);
+        JsonSerializerOptions Options(IJsonTypeInfoResolver resolver) => new()
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = resolver,
+        };
+        var reflection = Options(new DefaultJsonTypeInfoResolver());
+        var generated = JsonSerializer.Deserialize<Settings>(json, Options(GameRecords.Default))!;
+        var reflected = JsonSerializer.Deserialize<Settings>(json, reflection)!;
+        Assert.True(float.IsNaN(generated.sucsessColor.a));
+        Assert.Equal(JsonSerializer.Serialize(reflected, reflection), JsonSerializer.Serialize(generated, reflection));
     }
 }

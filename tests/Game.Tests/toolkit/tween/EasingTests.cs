@@ -105,6 +105,31 @@ public class EasingTests
         Assert.Equal(1f, f(1f, 0f, 1f, 1f), 1e-6f);
     }
 
+    // Tweens evaluate the shared curves directly; the result is the delegate's to the bit,
+    // overshoots and the points just inside the ends included.
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void Each_curve_evaluated_directly_is_its_delegate_exactly(Ease curve)
+    {
+        var f = Easing.Get(curve);
+        Assert.Equal((int)curve, Easing.CurveOf(f));
+        foreach (float x in new[] { 0f, 1e-4f, 0.1f, 0.25f, 1f / 3f, 0.5f, 0.7f, 0.9999f, 1f, -0.2f, 1.3f })
+            Assert.Equal(BitConverter.SingleToInt32Bits(f(x, 0f, 1f, 1f)), BitConverter.SingleToInt32Bits(Easing.Evaluate(curve, x)));
+    }
+
+    [Fact]
+    public void A_tween_with_its_own_curve_renders_through_that_curve()
+    {
+        using var world = new Peliaro.TestSupport.TestWorld();
+        var target = new Peliaro.Engine.GameObject("target").AddComponent<Probe>();
+        Easing.Delegate half = (t, b, c, d) => b + c * 0.5f;
+        Assert.Equal(-1, Easing.CurveOf(half));
+        var tween = Tween.To(target.gameObject, 1f, TweenCore.Float(target, "value", 4f), TweenCore.Ease(half));
+        world.Step(3);
+        Assert.Same(half, tween.ease);
+        Assert.Equal(2f, target.value);
+    }
+
     [Fact]
     public void Elastic_curves_return_their_ends_exactly()
     {

@@ -190,6 +190,55 @@ public class TweenPropertyTests
         Assert.Equal(45f, other.transform.eulerAngles.Z, 3);
     }
 
+    // An own-transform item writes its member directly; the same item aimed at another object's
+    // transform goes through the named accessor. Under a moved, turned and scaled parent, with an
+    // overshooting curve, both leave the transform exactly alike.
+    [Theory]
+    [InlineData("LocPos")]
+    [InlineData("Pos")]
+    [InlineData("LocScale")]
+    [InlineData("LocEulers")]
+    [InlineData("Eulers")]
+    [InlineData("LocRotation")]
+    [InlineData("Rotation")]
+    public void An_own_transform_item_renders_as_the_named_item_on_a_twin(string kind)
+    {
+        using var world = new TestWorld();
+        var own = TurnedChild("own");
+        var twin = TurnedChild("twin");
+        var v = new Vector3(4f, -2f, 30f);
+        var q = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.9f);
+        var (direct, named) = kind switch
+        {
+            "LocPos" => ((TweenCore.IProperty)TweenCore.LocPos(v), (TweenCore.IProperty)TweenCore.LocPos(twin, v)),
+            "Pos" => (TweenCore.Pos(v), TweenCore.Pos(twin, v)),
+            "LocScale" => (TweenCore.LocScale(v), TweenCore.LocScale(twin, v)),
+            "LocEulers" => (TweenCore.LocEulers(v), TweenCore.LocEulers(twin, v)),
+            "Eulers" => (TweenCore.Eulers(v), TweenCore.Eulers(twin, v)),
+            "LocRotation" => (TweenCore.LocRotation(q), TweenCore.LocRotation(twin, q)),
+            _ => (TweenCore.Rotation(q), TweenCore.Rotation(twin, q)),
+        };
+        ShowAt(0.4f, own.gameObject, direct, TweenCore.BackOut);
+        ShowAt(0.4f, twin.gameObject, named, TweenCore.BackOut);
+        Assert.Equal(twin.localPosition, own.localPosition);
+        Assert.Equal(twin.localRotation, own.localRotation);
+        Assert.Equal(twin.localScale, own.localScale);
+        Assert.Equal(twin.localEulerAngles, own.localEulerAngles);
+    }
+
+    private static Transform TurnedChild(string name)
+    {
+        var parent = new GameObject(name + " parent").transform;
+        parent.localPosition = new Vector3(1f, 2f, 3f);
+        parent.localRotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.4f, 0.1f);
+        parent.localScale = new Vector3(2f, 2f, 2f);
+        var child = new GameObject(name).transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(0.5f, 0f, 0f);
+        child.localEulerAngles = new Vector3(10f, 20f, 30f);
+        return child;
+    }
+
     [Fact]
     public void Euler_tweens_start_from_the_angle_read_in_0_to_360_and_take_a_quarter_turn()
     {
