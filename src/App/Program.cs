@@ -43,14 +43,42 @@ if (first == null || Catalog.FindScene(first) == null)
     return 2;
 }
 
-Backends.UseWindow("Peliaro", options.Width, options.Height);
-var window = Backends.Window;
 var frameTimes = options.FrameTimes ? new FrameTimes() : null;
+// Until the window is in use, frames run headless at the window's size. The first frame draws
+// nothing (the first scene is built at its end), so it runs on a worker while the window and the
+// sound device open, and only the frames from the second on are presented.
+Backends.UseHeadless(options.Width, options.Height);
 try
 {
     SceneManager.LoadScene(first);
-    double last = window.Now, clock = 0;
-    for (int frame = 0; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
+    int frame = 0;
+    double clock = 0;
+    if (options.Frames != 1)
+    {
+        frameTimes?.FrameBegins();
+        float firstStep = options.Step > 0f ? options.Step : 0f;
+        clock = firstStep;
+        var firstFrame = Task.Run(() => Engine.Step(firstStep, firstStep));
+        var opened = Backends.OpenWindow("Peliaro", options.Width, options.Height);
+        try
+        {
+            firstFrame.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            Backends.UseWindow(opened);
+        }
+        frameTimes?.StepEnds();
+        frameTimes?.FrameEnds();
+        frame = 1;
+    }
+    else
+    {
+        Backends.UseWindow("Peliaro", options.Width, options.Height);
+    }
+    var window = Backends.Window;
+    double last = window.Now;
+    for (; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
         frameTimes?.FrameBegins();
         window.BeginFrame();

@@ -27,18 +27,28 @@ public static class Backends
         => Capture = new GeneratedCapture(signal, devices);
 
     /// <summary>Opens the native window and uses it for drawing and the mouse, and the sound device.</summary>
-    public static void UseWindow(string title, int width, int height)
+    public static void UseWindow(string title, int width, int height) => UseWindow(OpenWindow(title, width, height));
+
+    /// <summary>
+    /// Opens the native window and the sound device without touching the engine, so a headless
+    /// frame may run on another thread meanwhile; UseWindow puts them in use.
+    /// </summary>
+    public static OpenedWindow OpenWindow(string title, int width, int height)
     {
         // The sound device has nothing to do with the window: it opens on a worker meanwhile.
         RaylibWindow.QuietNativeLog();
         var audio = Task.Run(RaylibAudioOutput.TryOpen);
         var window = new RaylibWindow(title, width, height);
-        Window = window;
-        Pointer = window;
-        Graphics = window.Graphics;
-        var output = audio.Result;
-        if (output == null) Log.Warning("No sound device: sound plays silently.");
-        UseAudio(output ?? (IAudioOutput)new SilentAudioOutput());
+        return new OpenedWindow(window, audio.Result);
+    }
+
+    public static void UseWindow(OpenedWindow opened)
+    {
+        Window = opened.Window;
+        Pointer = opened.Window;
+        Graphics = opened.Window.Graphics;
+        if (opened.Audio == null) Log.Warning("No sound device: sound plays silently.");
+        UseAudio(opened.Audio ?? (IAudioOutput)new SilentAudioOutput());
         Capture = new OpenALCapture();
     }
 
@@ -55,4 +65,17 @@ public static class Backends
         Audio.Dispose();
         Audio = output;
     }
+}
+
+/// <summary>A native window and its sound device (null: none), opened but not yet in use.</summary>
+public sealed class OpenedWindow
+{
+    internal OpenedWindow(RaylibWindow window, IAudioOutput? audio)
+    {
+        Window = window;
+        Audio = audio;
+    }
+
+    internal RaylibWindow Window { get; }
+    internal IAudioOutput? Audio { get; }
 }

@@ -347,8 +347,21 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return slot;
     }
 
-    private static readonly int MainTextureId = Shader.PropertyToID(Material.MainTextureProperty);
-    private static readonly int ColorId = Shader.PropertyToID(Material.ColorProperty);
+    private static int MainTextureId => PropertyIds.MainTexture;
+    private static int ColorId => PropertyIds.Color;
+
+    // Read at the first draw, on the main thread: the window opens while a headless frame may
+    // still be registering properties on another (the explicit static constructor keeps the
+    // runtime from running this any earlier).
+    private static class PropertyIds
+    {
+        public static readonly int MainTexture = Shader.PropertyToID(Material.MainTextureProperty);
+        public static readonly int Color = Shader.PropertyToID(Material.ColorProperty);
+
+        static PropertyIds()
+        {
+        }
+    }
 
     private void SetZero(int loc, in MaterialProperty p)
     {
