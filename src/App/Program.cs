@@ -58,7 +58,12 @@ try
         frameTimes?.FrameBegins();
         float firstStep = options.Step > 0f ? options.Step : 0f;
         clock = firstStep;
-        var firstFrame = Task.Run(() => Engine.Step(firstStep, firstStep));
+        var firstFrame = Task.Run(() =>
+        {
+            Engine.Step(firstStep, firstStep);
+            // The next frame's text needs the font; reading it here keeps that off the window's thread.
+            _ = Font.Default;
+        });
         var opened = Backends.OpenWindow("Peliaro", options.Width, options.Height);
         try
         {

@@ -14,7 +14,7 @@ public static class ContentCatalog
     {
         // The hub's jumps go through the screenshot transition.
         GameController.Transition = static (scene, caller) => TransitionController.LoadScene(scene, caller);
-        Resources.AddRecordTypes(GameRecords.Default);
+        Resources.AddRecordTypes(static () => GameRecords.Default);
         if (Catalog.FindScene(IntroScene.Name) != null) return;
         Catalog.AddScene(IntroScene.Name, IntroScene.Build);
         Catalog.AddScene(HomeScene.Name, HomeScene.Build);

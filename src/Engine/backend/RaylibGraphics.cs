@@ -701,7 +701,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private int FillVertices(Mesh mesh, int from, int to)
     {
         int n = mesh.vertexCount;
-        if (_vertexScratch.Length < Math.Max(to - from, 1) * VertexStride) _vertexScratch = new byte[Math.Max(to - from, 1) * VertexStride];
+        int needed = Math.Max(to - from, 1) * VertexStride;
+        // Grown by doubling, so a batch that gains a letter at a time does not reallocate at each.
+        if (_vertexScratch.Length < needed) _vertexScratch = new byte[Math.Max(needed, _vertexScratch.Length * 2)];
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         var uv = mesh.Uvs(0);
@@ -730,7 +732,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         int total = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
-        if (_indexScratch.Length < Math.Max(total, 1)) _indexScratch = new uint[Math.Max(total, 1)];
+        int needed = Math.Max(total, 1);
+        if (_indexScratch.Length < needed) _indexScratch = new uint[Math.Max(needed, _indexScratch.Length * 2)];
         int at = 0, vertices = mesh.vertexCount;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {

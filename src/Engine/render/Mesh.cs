@@ -227,12 +227,14 @@ public sealed class Mesh : EngineObject, IDisposable
         Version++;
     }
 
-    // Reading the mesh out does not change it, so it does not bump Version.
+    // Reading the mesh out does not change it, so it does not bump Version. The capacity grows
+    // geometrically: a mesh that gains a few vertices at a time (a canvas batch as letters are
+    // typed) would otherwise copy every channel into an exactly sized array at each change.
     private static void CopyOut<T>(List<T> into, IReadOnlyList<T> from)
     {
         if (ReferenceEquals(into, from)) return;
         into.Clear();
-        if (into.Capacity < from.Count) into.Capacity = from.Count;
+        into.EnsureCapacity(from.Count);
         for (int i = 0; i < from.Count; i++) into.Add(from[i]);
     }
 

@@ -12,14 +12,11 @@ public static partial class Resources
     private static readonly Dictionary<Type, Func<string, object?>> Loaders = new();
     private static string? _root;
 
-    internal static readonly JsonSerializerOptions RecordOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(EngineRecords.Default, new DefaultJsonTypeInfoResolver()),
-    };
+    private static readonly List<Func<IJsonTypeInfoResolver>> GeneratedRecordTypes = new();
+    private static JsonSerializerOptions? _recordOptions;
+
+    /// <summary>How records are read; made at the first read (making a JSON context costs milliseconds).</summary>
+    internal static JsonSerializerOptions RecordOptions => _recordOptions ??= CreateRecordOptions();
 
     /// <summary>The content folder: PELIARO_CONTENT_DIR, else the nearest "content" folder above the program.</summary>
     public static string ContentRoot
@@ -34,14 +31,13 @@ public static partial class Resources
     public static event Action<string, Type>? NotFound;
 
     /// <summary>
-    /// Reads the record types `generated` was made for through its generated code, not reflection
-    /// (what they read is the same; the first read of a run is cheaper). Effective only before the
-    /// first record is read; the other types are read by reflection.
+    /// Reads the record types that the context `generated` returns was made for through its
+    /// generated code, not reflection (what they read is the same; the first read of a run is
+    /// cheaper). Effective only before the first record is read; other types are read by reflection.
     /// </summary>
-    public static void AddRecordTypes(IJsonTypeInfoResolver generated)
+    public static void AddRecordTypes(Func<IJsonTypeInfoResolver> generated)
     {
-        if (RecordOptions.IsReadOnly || RecordOptions.TypeInfoResolverChain.Contains(generated)) return;
-        RecordOptions.TypeInfoResolverChain.Insert(0, generated);
+        if (_recordOptions == null && !GeneratedRecordTypes.Contains(generated)) GeneratedRecordTypes.Add(generated);
     }
 
     /// <summary>Registers how to load one asset type from a path without extension.</summary>
@@ -108,6 +104,21 @@ public static partial class Resources
         if (asset == null) return;
         foreach (var key in KeysOf(asset)) Loaded.Remove(key);
         Release(asset);
+    }
+
+    private static JsonSerializerOptions CreateRecordOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        };
+        foreach (var generated in GeneratedRecordTypes) options.TypeInfoResolverChain.Add(generated());
+        options.TypeInfoResolverChain.Add(EngineRecords.Default);
+        options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
+        return options;
     }
 
     internal static string FullPath(string path) => System.IO.Path.Combine(ContentRoot, path);

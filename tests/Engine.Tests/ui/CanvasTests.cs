@@ -1,6 +1,6 @@
 // Canvas batching as drawn and hit: group alpha and blocking, rect and shape masks, sibling
 // order, a graphic that fails to build, layers by camera depth, and no allocation while the
-// interface is still or recoloured.
+// interface is still or recoloured, nor at each letter of a growing text.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -269,6 +269,42 @@ public class CanvasTests
             for (int i = 0; i < 60; i++)
             {
                 first.color = new Color(1, 1, 1, i / 60f);
+                world.Step();
+            }
+        }));
+    }
+
+    [Fact]
+    public void A_text_growing_a_letter_a_frame_reallocates_its_batch_seldom_and_not_at_all_once_grown()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        UiBuild.Box<Image>(canvas.transform, "panel", Vector2.Zero, new(1000, 600));
+        var text = UiBuild.Box<Text>(canvas.transform, "typed", Vector2.Zero, new(900, 500));
+        // Made before measuring: the typed text's own strings are the typist's, not the batch's.
+        var typed = new string[120];
+        for (int i = 0; i < typed.Length; i++) typed[i] = new string('a', i + 1);
+        text.text = typed[0];
+        world.Step(5);
+
+        // Each letter adds a quad to the canvas mesh. Its buffers (and the text's own) double when
+        // full: a few frames allocate at each doubling, not every frame.
+        int allocatingFrames = 0;
+        for (int i = 1; i < typed.Length; i++)
+        {
+            text.text = typed[i];
+            if (Allocations.During(() => world.Step()) > 0) allocatingFrames++;
+        }
+        Assert.InRange(allocatingFrames, 0, 3 * (int)Math.Log2(typed.Length));
+
+        // Shortened and typed again, the grown buffers take the letters back.
+        text.text = typed[0];
+        world.Step();
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 1; i < typed.Length; i++)
+            {
+                text.text = typed[i];
                 world.Step();
             }
         }));

@@ -5,6 +5,9 @@
 // handler over a list already being walked takes its snapshot on a shared stack instead, which
 // grows once and then allocates nothing. Slots are structs (a store into an array of a class type
 // pays a type check per tween) and the two walks are compiled apart, each calling its step directly.
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Peliaro.Toolkit;
 
 internal static class TweenWalk
@@ -38,6 +41,21 @@ internal static class TweenWalk
         public static void Visit(TweenCore tween, float time) => tween.computeSynchTime(time);
     }
 
+    // Tweens lie far apart in memory, among their objects and items, so without a hint each step
+    // waits for its own tween to load. The walk asks for the tween a few steps ahead instead.
+    private const int PrefetchDistance = 6;
+
+    /// <summary>Starts loading a tween's fields; a hint only, which reads nothing and cannot fault.</summary>
+    private static unsafe void Prefetch(TweenCore tween)
+    {
+        if (!Sse.IsSupported) return;
+        var fields = (byte*)Unsafe.As<TweenCore, IntPtr>(ref tween);
+        Sse.Prefetch0(fields);
+        Sse.Prefetch0(fields + 64);
+        Sse.Prefetch0(fields + 128);
+        Sse.Prefetch0(fields + 192);
+    }
+
     private static Slot[] s_items = new Slot[1024];
     private static int s_count;
 
@@ -64,7 +82,11 @@ internal static class TweenWalk
         try
         {
             var items = snapshot.Items;
-            for (int i = snapshot.Count - 1; i >= 0; i--) TVisit.Visit(items[i].Tween!, value);
+            for (int i = snapshot.Count - 1; i >= 0; i--)
+            {
+                if (i >= PrefetchDistance) Prefetch(items[i - PrefetchDistance].Tween!);
+                TVisit.Visit(items[i].Tween!, value);
+            }
         }
         finally
         {

@@ -1,6 +1,6 @@
 // The notes screens: the choice of drawing or typing, the drawing screen sampling the finger at
 // the fixed step with its eraser, and the typing screen with its keyboard, opened and closed
-// again without a second keyboard.
+// again without a second keyboard, whose keys typed again cost only their events and the text.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -142,23 +142,29 @@ public sealed class NoteScreensTests
         Assert.Equal("2bonjour", Prefs.GetString(ExpressionNoteRecord.Key(1)));
     }
 
-    [Fact]
-    public void Frames_between_typed_keys_and_under_a_held_key_allocate_nothing()
+    /// <summary>The typing screen of note 1 ("bonjour") with its keyboard shown, and the camera that draws it.</summary>
+    static (ExpressionPage.KeyboardScreen Screen, Camera? Camera) OpenTyping(TestWorld world)
     {
-        using var world = new TestWorld();
         var book = ExpressionPageTests.Open(world, (1, "2bonjour"));
         book.Page.items[1].onClick();
         world.StepUntil(() => book.Page.m_keyboardScreen!.GetComponent<ExpressionPage.KeyboardScreen>()?.keyboard?.isVisible == true, 300);
         var screen = book.Page.m_keyboardScreen!.GetComponent<ExpressionPage.KeyboardScreen>()!;
-        var camera = screen.keyboard!.GetComponentInParent<Canvas>()!.worldCamera;
         world.Step(2);
+        return (screen, screen.keyboard!.GetComponentInParent<Canvas>()!.worldCamera);
+    }
+
+    [Fact]
+    public void Frames_between_typed_keys_and_under_a_held_key_allocate_nothing()
+    {
+        using var world = new TestWorld();
+        var (screen, camera) = OpenTyping(world);
         long bytes = 0;
         // A key's press and release may allocate (the key's look, its sound, the text), and so
         // may the accent drop-down of "e" opening under the held finger; once the key has
         // settled, the frames do not.
         foreach (char c in " pste")
         {
-            world.Pointer.Position = RectTransformUtility.WorldToScreenPoint(camera, screen.keyboard.findButton(c)!.transform.position);
+            world.Pointer.Position = RectTransformUtility.WorldToScreenPoint(camera, screen.keyboard!.findButton(c)!.transform.position);
             world.Pointer.Held = true;
             world.Step(40);
             bytes += Allocations.During(() => world.Step(20));
@@ -168,6 +174,32 @@ public sealed class NoteScreensTests
         }
         Assert.Equal("bonjour pste", screen.listener!.text);
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_key_typed_again_costs_only_its_events_and_the_longer_text_until_the_caret_is_back()
+    {
+        using var world = new TestWorld();
+        var (screen, camera) = OpenTyping(world);
+        long TypeAndWait(char c) => Allocations.During(() =>
+        {
+            world.Pointer.Position = RectTransformUtility.WorldToScreenPoint(camera, screen.keyboard!.findButton(c)!.transform.position);
+            world.Pointer.Held = true;
+            world.Step(3);
+            world.Pointer.Held = false;
+            // The caret hides while typing and shows again half a second later, one quad more.
+            world.Step(60);
+        });
+        // A key's first press sets up its look and loads its voice.
+        foreach (char c in "pst") TypeAndWait(c);
+
+        var perKey = new List<long>();
+        foreach (char c in "pstpstpst") perKey.Add(TypeAndWait(c));
+        Assert.Equal("bonjourpstpstpstpst", screen.listener!.text);
+        // A press makes its button event and the longer text. Now and then a buffer that has
+        // filled doubles (a few kilobytes); none copies the notebook's whole canvas batch (300 KB).
+        Assert.InRange(perKey.Count(bytes => bytes > 512), 0, 1);
+        Assert.All(perKey, bytes => Assert.InRange(bytes, 0, 32 * 1024));
     }
 
     [Fact]
