@@ -178,6 +178,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var shader = material.shader;
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
         var mvp = model * view * projection;
+        if (m.Reordered[subMesh] && !KeepsAxes(mvp)) RestoreOrder(mesh, m, subMesh);
         // The quad is the mesh's first six indices, so not where the buffer holds them run by run.
         if (untextured && !m.Reordered[subMesh] && m.Covering[subMesh] is { } quad && SendsAsClear(quad, material, mvp))
         {
@@ -294,14 +295,33 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             runs.Geometry = m.Geometry;
             if (runs.RunCount > 1)
             {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableVertexArray(m.Vao);
-                fixed (uint* ib = _indexScratch) Rlgl.UpdateVertexBufferElements(m.Ebo, ib, indices.Length * sizeof(uint), m.Offsets[subMesh] * sizeof(uint));
-                Rlgl.DisableVertexArray();
+                WriteIndices(m, subMesh, indices.Length);
                 m.Reordered[subMesh] = true;
             }
         }
         return runs.RunCount > 0 ? runs : null;
+    }
+
+    /// <summary>
+    /// Puts the sub-mesh's indices back in the mesh's order: runs planned with touching boxes
+    /// counted as apart hold only while the axes stay the screen's; they are planned again later.
+    /// </summary>
+    private void RestoreOrder(Mesh mesh, MeshHandle m, int subMesh)
+    {
+        var indices = mesh.Indices(subMesh);
+        if (_indexScratch.Length < indices.Length) _indexScratch = new uint[indices.Length];
+        for (int i = 0; i < indices.Length; i++) _indexScratch[i] = (uint)indices[i];
+        WriteIndices(m, subMesh, indices.Length);
+        m.Reordered[subMesh] = false;
+        if (m.Runs[subMesh] is { } runs) runs.Geometry = -1;
+    }
+
+    private void WriteIndices(MeshHandle m, int subMesh, int count)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(m.Vao);
+        fixed (uint* ib = _indexScratch) Rlgl.UpdateVertexBufferElements(m.Ebo, ib, count * sizeof(uint), m.Offsets[subMesh] * sizeof(uint));
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>Whether the mesh's x and y go to the screen's x and y alone, unturned and without perspective along them.</summary>
