@@ -29,12 +29,35 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         public bool[] Opaque = Array.Empty<bool>();
         // The opaque quad each sub-mesh starts with, if any: over the whole viewport it is sent as a clear.
         public CoveringQuad?[] Covering = Array.Empty<CoveringQuad?>();
+        // Each sub-mesh's runs with and without the texture, for the texture it was last drawn with.
+        public SubMeshRuns?[] Runs = Array.Empty<SubMeshRuns?>();
+        // Sub-meshes whose indices the buffer holds run by run rather than in the mesh's order.
+        public bool[] Reordered = Array.Empty<bool>();
+        // Bumped when positions or uvs change; the runs were planned for one value of it. The
+        // positions and uvs are kept once runs are planned, so a rewrite that changes only colours keeps them.
+        public int Geometry;
+        public bool GeometryKept;
+        public Vector3[] KeptPositions = Array.Empty<Vector3>();
+        public Vector2[] KeptUvs = Array.Empty<Vector2>();
+    }
+
+    private sealed class SubMeshRuns
+    {
+        public Texture2D? Texture;
+        public int TextureVersion = -1;
+        public TextureWrapMode Wrap;
+        public int Geometry = -1;
+        public PlainRun[] Runs = Array.Empty<PlainRun>();
+        public int RunCount;
     }
 
     private sealed class TextureHandle
     {
         public uint Id;
         public int Version = -1;
+        public WhiteTexels? White;
+        public int WhiteVersion = -1;
+        public TextureWrapMode WhiteWrap;
     }
 
     private sealed class ShaderHandle
@@ -49,6 +72,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     private byte[] _vertexScratch = Array.Empty<byte>();
     private uint[] _indexScratch = Array.Empty<uint>();
+    private readonly PlainRuns _planner = new();
     private readonly float[] _zeros = new float[1024];
     private Rect? _scissor;
     private Rect _viewport;
@@ -154,17 +178,57 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var shader = material.shader;
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
         var mvp = model * view * projection;
-        if (untextured && m.Covering[subMesh] is { } quad && SendsAsClear(quad, material, mvp))
+        // The quad is the mesh's first six indices, so not where the buffer holds them run by run.
+        if (untextured && !m.Reordered[subMesh] && m.Covering[subMesh] is { } quad && SendsAsClear(quad, material, mvp))
         {
             first += 6;
             count -= 6;
             if (count == 0) return;
         }
-        var s = Program(untextured ? shader.Untextured! : shader);
-        // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
-        bool blend = !(untextured && m.Opaque[subMesh] && IsOpaque(material));
+        if (untextured)
+        {
+            // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
+            bool blend = !(m.Opaque[subMesh] && IsOpaque(material));
+            DrawIndices(Program(shader.Untextured!), blend, mvp, model, view, projection, material, mainTexture, m.Vao, first, count);
+            return;
+        }
+        var textured = Program(shader);
+        if (shader.Untextured != null && KeepsAxes(mvp) && RunsOf(mesh, m, subMesh, material, mainTexture) is { } runs)
+        {
+            // One setting-up per change of program; the texture stays bound under the plain runs, which do not read it.
+            var plain = Program(shader.Untextured);
+            ShaderHandle? current = null;
+            int slots = 0;
+            Rlgl.DrawRenderBatchActive();
+            for (int r = 0; r < runs.RunCount; r++)
+            {
+                var run = runs.Runs[r];
+                var program = run.Plain ? plain : textured;
+                if (program != current) slots = Math.Max(slots, SetUp(program, mvp, model, view, projection, material, mainTexture));
+                current = program;
+                Rlgl.EnableVertexArray(m.Vao);
+                Gl.glDrawElements(Gl.Triangles, run.Count, Gl.UnsignedInt, (first + run.Start) * sizeof(uint));
+            }
+            TearDown(slots, true);
+            return;
+        }
+        DrawIndices(textured, true, mvp, model, view, projection, material, mainTexture, m.Vao, first, count);
+    }
+
+    private void DrawIndices(ShaderHandle s, bool blend, in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection,
+        Material material, Texture? mainTexture, uint vao, int first, int count)
+    {
         Rlgl.DrawRenderBatchActive();
         if (!blend) Rlgl.DisableColorBlend();
+        int slots = SetUp(s, mvp, model, view, projection, material, mainTexture);
+        Rlgl.EnableVertexArray(vao);
+        Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(uint));
+        TearDown(slots, blend);
+    }
+
+    /// <summary>Makes the program current with the draw's matrices and the material's values; returns the texture slots bound.</summary>
+    private int SetUp(ShaderHandle s, in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
+    {
         Rlgl.EnableShader(s.Id);
         // rlgl takes math-convention matrices; ours are row-vector, hence the transposes.
         if (s.Mvp >= 0) Rlgl.SetUniformMatrix(s.Mvp, Matrix4x4.Transpose(mvp));
@@ -176,9 +240,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             var size = _viewportSize;
             Rlgl.SetUniform(s.ViewportSize, &size, (int)ShaderUniformDataType.Vec2, 1);
         }
-        int slots = SetProperties(s, material, mainTexture);
-        Rlgl.EnableVertexArray(m.Vao);
-        Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(uint));
+        return SetProperties(s, material, mainTexture);
+    }
+
+    private static void TearDown(int slots, bool blend)
+    {
         Rlgl.DisableVertexArray();
         for (int i = slots - 1; i >= 0; i--)
         {
@@ -207,6 +273,83 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (area.width > 0 && area.height > 0)
             Clear(ClearMask.Color, Color.FromBytes(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A), area);
         return true;
+    }
+
+    /// <summary>The draw's runs with and without the texture, planned again when the texture or the geometry changed; null when all of it needs the texture.</summary>
+    private SubMeshRuns? RunsOf(Mesh mesh, MeshHandle m, int subMesh, Material material, Texture? mainTexture)
+    {
+        if ((mainTexture ?? MaterialTexture(material)) is not Texture2D texture || !texture.IsAlive()) return null;
+        var white = WhiteOf(texture);
+        if (white == null) return null;
+        var runs = m.Runs[subMesh] ??= new SubMeshRuns();
+        if (runs.Texture != texture || runs.TextureVersion != texture.Version || runs.Wrap != texture.wrapMode || runs.Geometry != m.Geometry)
+        {
+            KeepGeometry(mesh, m);
+            var indices = mesh.Indices(subMesh);
+            if (_indexScratch.Length < indices.Length) _indexScratch = new uint[indices.Length];
+            runs.RunCount = _planner.Plan(indices, mesh.Positions, mesh.Uvs(0), white, _indexScratch, ref runs.Runs);
+            runs.Texture = texture;
+            runs.TextureVersion = texture.Version;
+            runs.Wrap = texture.wrapMode;
+            runs.Geometry = m.Geometry;
+            if (runs.RunCount > 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableVertexArray(m.Vao);
+                fixed (uint* ib = _indexScratch) Rlgl.UpdateVertexBufferElements(m.Ebo, ib, indices.Length * sizeof(uint), m.Offsets[subMesh] * sizeof(uint));
+                Rlgl.DisableVertexArray();
+                m.Reordered[subMesh] = true;
+            }
+        }
+        return runs.RunCount > 0 ? runs : null;
+    }
+
+    /// <summary>Whether the mesh's x and y go to the screen's x and y alone, unturned and without perspective along them.</summary>
+    private static bool KeepsAxes(in Matrix4x4 mvp) => mvp.M12 == 0f && mvp.M21 == 0f && mvp.M14 == 0f && mvp.M24 == 0f;
+
+    private static Texture? MaterialTexture(Material material)
+        => material.Properties.TryGetValue(MainTextureId, out var p) && p.Kind == MaterialPropertyKind.Texture && p.Texture.IsAlive() ? p.Texture : null;
+
+    private WhiteTexels? WhiteOf(Texture2D texture)
+    {
+        var handle = Upload(texture);
+        if (handle.WhiteVersion != texture.Version || handle.WhiteWrap != texture.wrapMode)
+        {
+            handle.White = WhiteTexels.Of(texture);
+            handle.WhiteVersion = texture.Version;
+            handle.WhiteWrap = texture.wrapMode;
+        }
+        return handle.White;
+    }
+
+    private static void KeepGeometry(Mesh mesh, MeshHandle m)
+    {
+        if (m.GeometryKept) return;
+        int n = mesh.vertexCount;
+        if (m.KeptPositions.Length < n) m.KeptPositions = new Vector3[n];
+        if (m.KeptUvs.Length < n) m.KeptUvs = new Vector2[n];
+        mesh.Positions.CopyTo(m.KeptPositions);
+        var uvs = mesh.Uvs(0);
+        for (int i = 0; i < n; i++) m.KeptUvs[i] = i < uvs.Length ? uvs[i] : default;
+        m.GeometryKept = true;
+    }
+
+    /// <summary>Whether vertices [from, to) moved or changed uvs since KeepGeometry, updating the kept copy.</summary>
+    private static bool GeometryChanged(Mesh mesh, MeshHandle m, int from, int to, bool update)
+    {
+        var positions = mesh.Positions;
+        var uvs = mesh.Uvs(0);
+        bool changed = false;
+        for (int i = from; i < to && i < positions.Length; i++)
+        {
+            var uv = i < uvs.Length ? uvs[i] : default;
+            if (positions[i] == m.KeptPositions[i] && uv == m.KeptUvs[i]) continue;
+            changed = true;
+            if (!update) return true;
+            m.KeptPositions[i] = positions[i];
+            m.KeptUvs[i] = uv;
+        }
+        return changed;
     }
 
     private static bool IsWhite(Material material)
@@ -476,11 +619,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var handle = mesh.BackendHandle as MeshHandle;
         if (handle != null && handle.Version == mesh.Version)
         {
-            if (handle.VertexVersion != mesh.VertexVersion) UploadRewritten(mesh, handle);
-            return handle;
+            if (handle.VertexVersion == mesh.VertexVersion || UploadRewritten(mesh, handle)) return handle;
         }
         handle ??= new MeshHandle();
         handle.Version = mesh.Version;
+        handle.Geometry++;
+        handle.GeometryKept = false;
         handle.VertexVersion = mesh.VertexVersion;
         mesh.TakeRewritten();
         if (handle.Offsets.Length != mesh.subMeshCount)
@@ -488,7 +632,10 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             handle.Offsets = new int[mesh.subMeshCount];
             handle.Opaque = new bool[mesh.subMeshCount];
             handle.Covering = new CoveringQuad?[mesh.subMeshCount];
+            handle.Runs = new SubMeshRuns?[mesh.subMeshCount];
+            handle.Reordered = new bool[mesh.subMeshCount];
         }
+        Array.Clear(handle.Reordered);
         FindCoveringQuads(mesh, handle);
 
         int vertexBytes = FillVertices(mesh);
@@ -511,13 +658,24 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return handle;
     }
 
-    /// <summary>Sends only the vertices rewritten in place; their opacity is looked at again.</summary>
-    private void UploadRewritten(Mesh mesh, MeshHandle handle)
+    /// <summary>
+    /// Sends only the vertices rewritten in place; their opacity is looked at again. False when
+    /// they moved under indices held run by run (planned for where they were): the whole mesh goes again.
+    /// </summary>
+    private bool UploadRewritten(Mesh mesh, MeshHandle handle)
     {
         int from = mesh.RewrittenFrom, to = mesh.RewrittenTo;
+        if (to <= from)
+        {
+            handle.VertexVersion = mesh.VertexVersion;
+            mesh.TakeRewritten();
+            return true;
+        }
+        if (!handle.GeometryKept) handle.Geometry++;
+        else if (Array.IndexOf(handle.Reordered, true) >= 0 && GeometryChanged(mesh, handle, from, to, update: false)) return false;
+        else if (GeometryChanged(mesh, handle, from, to, update: true)) handle.Geometry++;
         handle.VertexVersion = mesh.VertexVersion;
         mesh.TakeRewritten();
-        if (to <= from) return;
         FillVertices(mesh, from, to);
         fixed (byte* vb = _vertexScratch) Rlgl.UpdateVertexBuffer(handle.Vbo, vb, (to - from) * VertexStride, from * VertexStride);
         var colors = mesh.Colors;
@@ -528,6 +686,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             handle.Opaque[s] = opaque;
         }
         FindCoveringQuads(mesh, handle);
+        return true;
     }
 
     private static void FindCoveringQuads(Mesh mesh, MeshHandle handle)
