@@ -55,11 +55,13 @@ public sealed class FirstUseConfig : ManualConfig
     public FirstUseConfig()
     {
         var coldStart = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(10).WithWarmupCount(0).WithIterationCount(1).WithInvocationCount(1).WithUnrollFactor(1);
-        AddJob(coldStart.WithId("ReadyToRun").WithArguments([
-            new MsBuildArgument($"/p:RuntimeIdentifier={RuntimeInformation.RuntimeIdentifier}"),
-            new MsBuildArgument("/p:SelfContained=false"),
-            new MsBuildArgument("/p:PublishReadyToRun=true"),
-        ]));
+        // As the game's build: where the registry serves the compiler (linux-x64).
+        if (RuntimeInformation.RuntimeIdentifier == "linux-x64")
+            AddJob(coldStart.WithId("ReadyToRun").WithArguments([
+                new MsBuildArgument("/p:RuntimeIdentifier=linux-x64"),
+                new MsBuildArgument("/p:SelfContained=false"),
+                new MsBuildArgument("/p:PublishReadyToRun=true"),
+            ]));
         AddJob(coldStart.WithId("JIT"));
     }
 }

@@ -53,6 +53,7 @@ try
     SceneManager.LoadScene(first);
     int frame = 0;
     double clock = 0;
+    // (A run of one frame draws that frame in the window, for its screenshot.)
     if (options.Frames != 1)
     {
         frameTimes?.FrameBegins();

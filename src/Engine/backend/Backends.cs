@@ -66,16 +66,3 @@ public static class Backends
         Audio = output;
     }
 }
-
-/// <summary>A native window and its sound device (null: none), opened but not yet in use.</summary>
-public sealed class OpenedWindow
-{
-    internal OpenedWindow(RaylibWindow window, IAudioOutput? audio)
-    {
-        Window = window;
-        Audio = audio;
-    }
-
-    internal RaylibWindow Window { get; }
-    internal IAudioOutput? Audio { get; }
-}
