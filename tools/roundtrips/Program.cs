@@ -1,6 +1,7 @@
-// Memory over many scene changes, headless: `roundtrips [TRIPS] [WARMUP]` (50 and 10 by default)
+// Memory over many scene changes, headless: `roundtrips [TRIPS] [WARMUP]` (50 and 60 by default)
 // goes home → story map → first level's map → its first activity → back to the map → story map
-// → home, through the transitions, WARMUP times (the runtime's own start-up growth), then TRIPS
+// → home, through the transitions, WARMUP times (the runtime's own start-up growth: its tiered
+// compiler goes on recompiling hot code for about 60 trips, some 15 MB), then TRIPS
 // times, and prints the process's resident memory, the managed heap, the objects of the open
 // scenes and the loaded textures and clips before and after the TRIPS. (The test world keeps
 // every log line, a few kilobytes a trip of the managed heap.) Every object of the first trip's scenes is then looked for: one still reachable
@@ -15,7 +16,7 @@ using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 int trips = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
-int warmUp = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+int warmUp = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
 
 using var world = new TestWorld();
 TransitionController.ResetStatics();
@@ -107,7 +108,9 @@ sealed record Figures(double ResidentMb, double ManagedMb, int Objects, int Text
     {
         for (int i = 0; i < 3; i++)
         {
-            GC.Collect();
+            // Aggressive: the collector hands its free regions back, so resident memory shows
+            // what is live rather than what the collector keeps in reserve.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
         }
         using var process = Process.GetCurrentProcess();
