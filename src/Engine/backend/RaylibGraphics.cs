@@ -264,13 +264,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private bool SendsAsClear(in CoveringQuad quad, Material material, in Matrix4x4 mvp)
     {
         if (_colorMask != ColorWriteMask.All || _stencilOn || !IsWhite(material) || !quad.Covers(mvp, _viewport.width, _viewport.height)) return false;
-        var area = _viewport;
-        if (_scissor is { } scissor)
-        {
-            float x0 = MathF.Max(area.xMin, scissor.xMin), y0 = MathF.Max(area.yMin, scissor.yMin);
-            float x1 = MathF.Min(area.xMax, scissor.xMax), y1 = MathF.Min(area.yMax, scissor.yMax);
-            area = Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
-        }
+        var area = _scissor is { } scissor ? Rect.Intersect(_viewport, scissor) : _viewport;
         if (area.width > 0 && area.height > 0)
             Clear(ClearMask.Color, Color.FromBytes(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A), area);
         return true;

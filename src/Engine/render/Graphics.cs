@@ -118,7 +118,7 @@ public static class Graphics
     public static void Clear(Color color, ClearMask mask = ClearMask.Color | ClearMask.Depth)
     {
         var area = viewport;
-        if (Scissors.Count > 0) area = Intersect(area, Scissors[^1]);
+        if (Scissors.Count > 0) area = Rect.Intersect(area, Scissors[^1]);
         if (activeRenderTarget != null) mask &= ~ClearMask.Stencil;
         if (area.width <= 0 || area.height <= 0 || mask == ClearMask.None) return;
         NoteWrite();
@@ -130,7 +130,7 @@ public static class Graphics
     /// <summary>Limits later draws to the rectangle, within any scissor already pushed.</summary>
     public static void PushScissor(Rect pixels)
     {
-        var r = Scissors.Count > 0 ? Intersect(Scissors[^1], pixels) : Normalised(pixels);
+        var r = Scissors.Count > 0 ? Rect.Intersect(Scissors[^1], pixels) : Normalised(pixels);
         Scissors.Add(r);
         Backend.SetScissor(r);
     }
@@ -275,11 +275,4 @@ public static class Graphics
     private static Texture? Alive(Texture? t) => t.IsAlive() ? t : null;
 
     private static Rect Normalised(Rect r) => Rect.MinMaxRect(r.xMin, r.yMin, r.xMax, r.yMax);
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
-    }
 }

@@ -46,6 +46,14 @@ public struct Rect : IEquatable<Rect>
 
     public readonly bool Overlaps(Rect other) => other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
 
+    /// <summary>The area both share, normalised; empty (zero width or height) where they do not meet.</summary>
+    internal static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
     public static bool operator ==(Rect p, Rect q) => p.Equals(q);
     public static bool operator !=(Rect p, Rect q) => !p.Equals(q);
 
