@@ -281,7 +281,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         {
             KeepGeometry(mesh, m);
             var indices = mesh.Indices(subMesh);
-            if (_indexScratch.Length < indices.Length) _indexScratch = new uint[indices.Length];
+            GrowIndexScratch(indices.Length);
             runs.RunCount = _planner.Plan(indices, mesh.Positions, mesh.Uvs(0), white, _indexScratch, ref runs.Runs);
             runs.Texture = texture;
             runs.TextureVersion = texture.Version;
@@ -303,11 +303,17 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private void RestoreOrder(Mesh mesh, MeshHandle m, int subMesh)
     {
         var indices = mesh.Indices(subMesh);
-        if (_indexScratch.Length < indices.Length) _indexScratch = new uint[indices.Length];
+        GrowIndexScratch(indices.Length);
         for (int i = 0; i < indices.Length; i++) _indexScratch[i] = (uint)indices[i];
         WriteIndices(m, subMesh, indices.Length);
         m.Reordered[subMesh] = false;
         if (m.Runs[subMesh] is { } runs) runs.Geometry = -1;
+    }
+
+    // Grown by doubling, like the vertex scratch.
+    private void GrowIndexScratch(int needed)
+    {
+        if (_indexScratch.Length < needed) _indexScratch = new uint[Math.Max(needed, _indexScratch.Length * 2)];
     }
 
     private void WriteIndices(MeshHandle m, int subMesh, int count)
@@ -746,8 +752,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         int total = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
-        int needed = Math.Max(total, 1);
-        if (_indexScratch.Length < needed) _indexScratch = new uint[Math.Max(needed, _indexScratch.Length * 2)];
+        GrowIndexScratch(Math.Max(total, 1));
         int at = 0, vertices = mesh.vertexCount;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
