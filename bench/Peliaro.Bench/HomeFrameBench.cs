@@ -2,7 +2,6 @@
 // entrance, the animator playing the button's emphasis state (its transitions and conditions
 // tried every frame) while Léa idles. The steady state must not allocate.
 using BenchmarkDotNet.Attributes;
-using Peliaro.Content;
 using Peliaro.Engine;
 using Peliaro.Scenes;
 
@@ -16,11 +15,7 @@ public class HomeFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
-        Backends.UseHeadless();
-        Engine.Engine.Reset();
-        Prefs.UseDirectory(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "peliaro-bench-" + System.Guid.NewGuid().ToString("N")));
-        ContentCatalog.Register();
+        BenchGame.Open();
         Prefs.SetInt(IntroController.PLRO_INTRO_IS_INITTED, 1);
         SceneManager.LoadScene(HomeController.SCENE);
         for (int i = 0; i < 300; i++) Engine.Engine.Step(Frame);

@@ -3,7 +3,6 @@
 // that the mask shows, the open icon breathing on the shared tween and the six others breathing
 // on endless map tweens of their own. The steady state must not allocate.
 using BenchmarkDotNet.Attributes;
-using Peliaro.Content;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -20,11 +19,7 @@ public class LevelMapFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
-        Backends.UseHeadless();
-        Engine.Engine.Reset();
-        Prefs.UseDirectory(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "peliaro-bench-" + System.Guid.NewGuid().ToString("N")));
-        ContentCatalog.Register();
+        BenchGame.Open();
         SceneManager.LoadScene(LevelMapGallery.Name);
         Engine.Engine.Step(Frame);
 

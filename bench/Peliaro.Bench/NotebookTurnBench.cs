@@ -4,7 +4,6 @@
 // cards. Every frame lays the sheet out again (rotation, shadow, light, the bands pushed out)
 // and the canvas redraws it. The steady state must not allocate.
 using BenchmarkDotNet.Attributes;
-using Peliaro.Content;
 using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -23,11 +22,7 @@ public class NotebookTurnBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
-        Backends.UseHeadless();
-        Engine.Engine.Reset();
-        Prefs.UseDirectory(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "peliaro-bench-" + System.Guid.NewGuid().ToString("N")));
-        ContentCatalog.Register();
+        BenchGame.Open();
         Catalog.AddScene("NotebookBench", static _ =>
         {
             var book = NoteBookScene.Make();

@@ -47,7 +47,8 @@ internal sealed class BehaviourWalk<TSlot> where TSlot : struct, IBehaviourSlot
                 Report(_live[_current], e);
                 next = _current + 1;
             }
-            if (next < _liveCount && _liveVersion != World.RunStateVersion)
+            // Also after the last live entry: what it enabled may stand among the members after it.
+            if (_liveVersion != World.RunStateVersion)
             {
                 RunChecked(next == 0 ? 0 : _memberIndex[next - 1] + 1, memberCount);
                 return;

@@ -197,7 +197,8 @@ public sealed class LifecycleTests
 
     // Five walkers a..e in creation order; a and e started, then were disabled. In the walked frame
     // c changes the state of another walker (then, for "throw", throws): what c changes reaches the
-    // rest of the same walk, and the frame after shows the settled state.
+    // rest of the same walk, and the frame after shows the settled state. ("d enables e": the last
+    // walker that runs makes a later one run.)
     [Theory]
     [InlineData("none", "b c d", "b c d")]
     [InlineData("disable d", "b c", "b c")]
@@ -206,6 +207,7 @@ public sealed class LifecycleTests
     [InlineData("deactivate d", "b c", "b c")]
     [InlineData("enable e", "b c d e", "b c d e")]
     [InlineData("enable a", "b c d", "a b c d")]
+    [InlineData("d enables e", "b c d e", "b c d e")]
     [InlineData("disable d, throw", "b c", "b c")]
     public void A_change_made_during_the_update_walk_reaches_the_rest_of_that_walk(string change, string walked, string after)
     {
@@ -225,6 +227,7 @@ public sealed class LifecycleTests
             "deactivate d" => () => d.gameObject.SetActive(false),
             "enable e" => () => walkers[4].enabled = true,
             "enable a" => () => walkers[0].enabled = true,
+            "d enables e" => () => d.Change = () => walkers[4].enabled = true,
             "disable d, throw" => () =>
             {
                 d.enabled = false;
