@@ -65,7 +65,17 @@ try
             // The next frame's text needs the font; reading it here keeps that off the window's thread.
             _ = Font.Default;
         });
-        var opened = Backends.OpenWindow("Peliaro", options.Width, options.Height);
+        OpenedWindow opened;
+        try
+        {
+            opened = Backends.OpenWindow("Peliaro", options.Width, options.Height);
+        }
+        catch
+        {
+            // The worker's frame ends before the shutdown below saves and closes around it.
+            ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
+            throw;
+        }
         try
         {
             firstFrame.GetAwaiter().GetResult();
