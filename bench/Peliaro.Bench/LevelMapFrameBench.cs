@@ -2,6 +2,7 @@
 // icons) under the recording backend, the test activity drawn by its camera into the texture
 // that the mask shows, the open icon breathing on the shared tween and the six others breathing
 // on endless map tweens of their own. The steady state must not allocate.
+using Peliaro.Content.Galleries;
 using BenchmarkDotNet.Attributes;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;

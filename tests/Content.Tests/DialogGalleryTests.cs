@@ -1,5 +1,6 @@
 // The dialogue gallery at the frame its screenshot is taken: the syllable drawn large is the one
 // whose clip is playing, so the picture CI samples shows a line being read as it is heard.
+using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
 using Peliaro.Engine;

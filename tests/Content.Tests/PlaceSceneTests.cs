@@ -2,6 +2,8 @@
 // scene: the catalogue refuses a place there, and the game's first scene carries no place marker.
 // Every activity scene carries what its controller looks up, and the test activity plays beside
 // its place to the end.
+using Peliaro.Content.Scenes;
+using Peliaro.Content.Galleries;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -63,9 +65,9 @@ public sealed class PlaceSceneTests
     {
         using var world = new TestWorld();
         ContentCatalog.Register();
-        SceneManager.LoadScene(Scenes.ActivityGallery.Name);
+        SceneManager.LoadScene(ActivityGallery.Name);
         world.StepUntil(() => PlaceCamera.Instance != null, 10);
-        Assert.NotNull(SceneManager.GetSceneByName(Scenes.ActivityGalleryPlace.Name));
+        Assert.NotNull(SceneManager.GetSceneByName(ActivityGalleryPlace.Name));
         var ctrl = EngineObject.FindObjectOfType<ActivityController>()!;
         Assert.NotNull(GameController.AmbientSound.m_first);
 

@@ -3,6 +3,7 @@
 // story map, "more" and the credits, idle and under a finger that presses, drags and lets go,
 // and the transition while it covers the story map. The press and release frames may allocate
 // (a touch starts things); every other frame allocates nothing.
+using Peliaro.Content.Galleries;
 using System.Numerics;
 using Peliaro.Content;
 using Peliaro.Content.Scenes;

@@ -2,6 +2,7 @@
 // (whose activities are the test activity): open, play, complete each in order with the
 // progress on disk after each, the next icon unlocking, the hand-off to the story map; closing
 // and abandoning; and scenes that never open leaving the map usable.
+using Peliaro.Content.Galleries;
 using System.Text.Json.Nodes;
 using Peliaro.Content;
 using Peliaro.Content.Scenes;

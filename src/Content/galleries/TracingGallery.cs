@@ -6,7 +6,7 @@ using Peliaro.Engine;
 using Peliaro.Graphics;
 using Peliaro.Notebook;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class TracingGallery
 {

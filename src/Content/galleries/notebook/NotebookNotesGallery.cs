@@ -1,11 +1,12 @@
 // The notebook opened on its notes page with a drawn note (a smiling face) and a typed note in
 // their slots: the page itself, or one of them opened again on its drawing or typing screen.
 // What the screenshots of the notes check.
+using Peliaro.Content.Scenes;
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Notebook;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class NotebookNotesGallery
 {

@@ -6,7 +6,7 @@ using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class ActivityGalleryPlace
 {

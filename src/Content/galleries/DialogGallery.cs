@@ -4,7 +4,7 @@
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class DialogGallery
 {

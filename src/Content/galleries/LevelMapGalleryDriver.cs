@@ -3,7 +3,7 @@ using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Scenes;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class LevelMapGalleryDriver : Behaviour
 {

@@ -3,7 +3,7 @@
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class HubGalleryDriver : Behaviour
 {

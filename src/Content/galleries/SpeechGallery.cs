@@ -6,7 +6,7 @@ using Peliaro.Core;
 using Peliaro.Engine;
 using System.Numerics;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class SpeechGallery
 {

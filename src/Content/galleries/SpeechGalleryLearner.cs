@@ -4,7 +4,7 @@ using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class SpeechGalleryLearner : Behaviour
 {

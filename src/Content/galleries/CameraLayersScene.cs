@@ -5,7 +5,7 @@
 using System.Numerics;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class CameraLayersScene
 {

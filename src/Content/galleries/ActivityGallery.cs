@@ -10,7 +10,7 @@ using Peliaro.Engine;
 using Peliaro.Graphics;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class ActivityGallery
 {

@@ -1,10 +1,11 @@
 // The level map with an activity open in its icon, for screenshots: the first level's map as
 // a return visit of a story index that no story level uses (so no learner's progress is
 // touched), whose driver opens the first activity as soon as the map is ready.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Scenes;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class LevelMapGallery
 {

@@ -3,7 +3,7 @@
 using System.Numerics;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class GalleryStar : Graphic
 {

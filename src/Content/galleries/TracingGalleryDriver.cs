@@ -5,7 +5,7 @@ using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Notebook;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class TracingGalleryDriver : Behaviour
 {

@@ -1,9 +1,10 @@
 // The picture book with its first page caught half turned: the book opens, the driver reveals
 // the first spread's layers with taps, then holds the page at half its turn towards the second
 // spread, so the screenshot shows the 3-D turn in perspective.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class PictureBookGallery
 {

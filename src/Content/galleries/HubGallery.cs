@@ -3,7 +3,7 @@
 using System.Numerics;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class HubGallery
 {

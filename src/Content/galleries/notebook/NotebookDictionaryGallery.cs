@@ -1,9 +1,10 @@
 // The notebook opened on its picture dictionary with every word of the story shown, one card
 // turned to its word: what a screenshot of the dictionary checks.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Notebook;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class NotebookDictionaryGallery
 {

@@ -1,10 +1,11 @@
 // The transition caught half way, for screenshots: the home screen, which after a few seconds
 // leaves for the story map through the transition; the photograph of home then covers the
 // map while it loads underneath.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Scenes;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class TransitionGallery
 {

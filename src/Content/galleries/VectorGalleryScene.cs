@@ -6,7 +6,7 @@ using Peliaro.Engine;
 using Peliaro.Game;
 using Peliaro.Graphics;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class VectorGalleryScene
 {

@@ -1,10 +1,11 @@
 // The notebook caught in the middle of a turn: once the book has opened, its right sheet is
 // lifted towards the next page and held standing past the vertical, so a screenshot shows the
 // sheet in perspective, its shadow and light, and the header and footer pushed out.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Notebook;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class NoteBookTurningGallery
 {

@@ -2,12 +2,13 @@
 // taken to the end of level 1 (so every card shows), the book turned to the page, and, for the
 // screen scenes, one card opened and left running on the fixed clock; the letter screen then
 // starts tracing the lower-case form, and the sentence screen starts a recording.
+using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Notebook;
 using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class NotebookPagesGallery
 {

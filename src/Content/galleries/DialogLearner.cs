@@ -7,7 +7,7 @@ using Peliaro.Engine;
 using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class DialogLearner : Behaviour
 {

@@ -5,7 +5,7 @@ using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public static class WidgetGallery
 {

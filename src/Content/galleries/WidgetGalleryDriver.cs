@@ -3,7 +3,7 @@
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Scenes;
+namespace Peliaro.Content.Galleries;
 
 public sealed class WidgetGalleryDriver : Behaviour
 {
