@@ -40,6 +40,9 @@ public partial class CaddyActivity
 
             /// <summary>The trolley came to rest on its target; the camera is back on view 1.</summary>
             Settled,
+
+            /// <summary>As Settled, with the target at or past the finish line: the turn is over.</summary>
+            Arrived,
         }
 
         private float m_camMaxSpeed;
@@ -103,7 +106,7 @@ public partial class CaddyActivity
             else if (views.Length > 1) m_camera.target = views[1];
             var eye = m_camera.transform.position;
             m_camera.transform.position = new Vector3(eye.X, eye.Y, position.Z);
-            if (outcome == Outcome.Settled && m_targetPos.Z <= m_endPosition) m_onComplete?.Invoke(this);
+            if (outcome == Outcome.Arrived) m_onComplete?.Invoke(this);
         }
 
         // The world depth of the finger at the trolley's distance in front of the camera.
@@ -154,7 +157,7 @@ public partial class CaddyActivity
             }
             position = m_targetPos;
             m_isDirty = false;
-            return Outcome.Settled;
+            return m_targetPos.Z <= m_endPosition ? Outcome.Arrived : Outcome.Settled;
         }
     }
 }
