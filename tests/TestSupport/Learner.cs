@@ -134,15 +134,25 @@ public sealed class Learner
 
     /// <summary>Taps the object at `path` again (each half-second) until `done` holds, as a learner taps again when nothing happens.</summary>
     public void TapUntil(string path, Func<bool> done, string what, float patience = PatienceSeconds)
+        => TapUntil(() => FirstTappable(path, null), path, done, what, patience);
+
+    /// <summary>Taps `obj` again (each half-second) until `done` holds.</summary>
+    public void TapUntil(GameObject obj, Func<bool> done, string what, float patience = PatienceSeconds)
+        => TapUntil(Alive(obj), PathOf(obj), done, what, patience);
+
+    private void TapUntil(Func<GameObject?> find, string path, Func<bool> done, string what, float patience)
     {
         int frames = Frames(patience);
         for (int i = 0; i < frames && !done(); i += 30)
         {
-            var obj = FirstTappable(path, null);
+            var obj = find();
             if (obj != null && WhyNotTappable(obj, ScreenPoint(obj)) == null) Press(ScreenPoint(obj), 1);
             for (int k = 0; k < 30 && !done(); k++) _world.Step();
         }
-        if (!done()) throw new PlayFailure($"Tapping '{path}' did not lead to {what} within {patience} s; {Describe(path)}; open: {Scenes()}.");
+        if (done()) return;
+        var last = find();
+        string why = last == null ? $"no active '{path}'" : WhyNotTappable(last, ScreenPoint(last)) ?? $"'{PathOf(last)}' was tappable";
+        throw new PlayFailure($"Tapping '{path}' did not lead to {what} within {patience} s; {why}; open: {Scenes()}.");
     }
 
     /// <summary>Waits until `obj` can be touched, then holds a finger on it for `seconds` without moving.</summary>
@@ -359,13 +369,6 @@ public sealed class Learner
             if (i >= frames) throw new PlayFailure($"Cannot tap '{path}' after {patience} s: {why}; open: {Scenes()}.");
             _world.Step();
         }
-    }
-
-    private string Describe(string path)
-    {
-        var obj = FirstTappable(path, null);
-        if (obj == null) return $"no active '{path}'";
-        return WhyNotTappable(obj, ScreenPoint(obj)) ?? $"'{PathOf(obj)}' was tappable";
     }
 
     // A press held for `frames` frames, then the release.
