@@ -164,7 +164,7 @@ public static class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var text = System.Text.Encoding.UTF8.GetString(RegularFile.ReadAll(path, MaxFileBytes));
+            var text = StrictUtf8.GetString(WithoutByteOrderMark(RegularFile.ReadAll(path, MaxFileBytes)));
             var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (k, v) in Section(root, "ints")) Ints[k] = v!.GetValue<int>();
             foreach (var (k, v) in Section(root, "floats")) Floats[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -173,7 +173,7 @@ public static class Prefs
         catch (FileNotFoundException)
         {
         }
-        // A key written twice makes the object throw ArgumentException.
+        // A key written twice makes the object throw ArgumentException; so does a byte that is not UTF-8.
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
                                       or IOException or UnauthorizedAccessException or NullReferenceException)
         {
@@ -183,6 +183,13 @@ public static class Prefs
             KeepAside(path, e.Message);
         }
     }
+
+    // Bad UTF-8 is damage to keep aside, not text to mend with U+FFFD and save over the original.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // An editor may put a byte-order mark before the text.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes)
+        => bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     // A temporary file left by a write that was killed holds nothing the real file lacks.
     private static void RemoveStaleTemporary()

@@ -59,6 +59,40 @@ public sealed class PrefsTests
         Assert.Equal(1, Prefs.GetInt("currentLevel"));
     }
 
+    // Bytes that are not UTF-8 inside a stored string: a lone continuation byte, a cut sequence,
+    // an overlong slash and an encoded surrogate.
+    [Theory]
+    [InlineData(new byte[] { 0x80 })]
+    [InlineData(new byte[] { 0xC3 })]
+    [InlineData(new byte[] { 0xC0, 0xAF })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void A_string_that_is_not_utf8_is_damage_kept_aside_not_mended_and_saved_over(byte[] bad)
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        byte[] content = [.. "{ \"strings\": { \"NB_EXP_ITEM_0\": \"caf"u8, .. bad, .. "\" } }"u8];
+        File.WriteAllBytes(Prefs.FilePath, content);
+        Prefs.UseDirectory(world.DataDirectory);
+
+        Assert.Equal("", Prefs.GetString("NB_EXP_ITEM_0"));
+        Assert.Single(world.LogLines, l => l.Message.Contains("could not be read", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(world.DataDirectory, Prefs.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_valid_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        File.WriteAllBytes(Prefs.FilePath, [0xEF, 0xBB, 0xBF, .. "{ \"ints\": { \"currentLevel\": 3 }, \"strings\": { \"name\": \"Léa\" } }"u8]);
+        Prefs.UseDirectory(world.DataDirectory);
+
+        Assert.Equal(3, Prefs.GetInt("currentLevel"));
+        Assert.Equal("Léa", Prefs.GetString("name"));
+        Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.corrupt-*"));
+    }
+
     // Files the store cannot read: each must be kept (moved aside), never written over.
     public static TheoryData<string> Unreadable => new() { "no read permission", "named pipe" };
 
