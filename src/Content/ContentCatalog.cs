@@ -48,6 +48,10 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         NotebookPagesGallery.AddScenes();
         Catalog.AddScene("level6_activity2", CaddyScene.Build);
+        Catalog.AddScene("level6_activity3", CheckoutScene.Build);
+        Catalog.AddScene("level3_activity2", FruitnoidScene.Build);
+        Catalog.AddScene("level6_activity4", FruitnoidScene.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         RegisterTemplates();
     }

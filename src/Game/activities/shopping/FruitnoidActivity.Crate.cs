@@ -52,7 +52,7 @@ public partial class FruitnoidActivity
         }
 
         // One hit: its effect, then the next face while there is one.
-        internal void hit(Sprite[] atlas, AudioClip[] effects)
+        internal void hit(Sprite[] atlas, AudioClip?[] effects)
         {
             if (m_status < effects.Length) GameController.EffectSound.play(effects[m_status], 0f);
             m_status++;

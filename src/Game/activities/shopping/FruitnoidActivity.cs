@@ -58,7 +58,7 @@ public partial class FruitnoidActivity : ActivityComponent
     public AudioClip? m_ballBounceAudio;
 
     /// <summary>The effect of the n-th hit on a crate is element n − 1.</summary>
-    public AudioClip[] m_crateDestroyAudios = [];
+    public AudioClip?[] m_crateDestroyAudios = [];
 
     private static FruitnoidActivity? m_Instance;
 
