@@ -19,6 +19,9 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<Peliaro.Activities.CaddyActivity>(CaddyPlay.Play),
+        Routine.Of<Peliaro.Activities.CheckoutActivity>(CheckoutPlay.Play),
+        Routine.Of<Peliaro.Activities.FruitnoidActivity>(FruitnoidPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

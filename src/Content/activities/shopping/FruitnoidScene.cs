@@ -19,7 +19,9 @@ public static class FruitnoidScene
     private const float WallThickness = 0.3f;
     private const float ProductWidth = 0.9f;
     private const float CrateWidth = 1.25f;
-    private static readonly float[] CrateRows = [1.95f, 0.8f];
+    // The bottom row first: crates are filled in order, so a crate left without a product (more
+    // crates than products) stands in the top row, where it hides no other.
+    private static readonly float[] CrateRows = [0.8f, 1.95f];
     private static readonly float[] CrateColumns = [-2.7f, -0.9f, 0.9f, 2.7f];
     private static readonly Vector3 Basket = new(0f, -2.45f, 0f);
     private static readonly Vector3 BallStart = new(0.45f, -1f, 0f);

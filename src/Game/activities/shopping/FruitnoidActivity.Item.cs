@@ -27,6 +27,9 @@ public partial class FruitnoidActivity
         private SpriteRenderer? m_sprite;
 
         public bool isMandatory => m_isMandatory;
+
+        /// <summary>The basket caught it (it is being shown, then goes).</summary>
+        public bool caught => m_caught;
         public float velocity => m_velocity;
         public SpriteRenderer? sprite => m_sprite;
 
