@@ -78,7 +78,7 @@ public static class CaddyScene
 
         caddy.m_deletePosition = new GameObject("deleteSpot").transform;
         caddy.m_deletePosition.SetParent(places, false);
-        caddy.m_deletePosition.localPosition = Basket + new Vector3(1.05f, 0.6f, -0.1f);
+        caddy.m_deletePosition.localPosition = Basket + new Vector3(1.05f, 0.35f, -0.1f);
         var bin = ShoppingScene.Sprite(places, "bin", "aisle/bin", Basket + new Vector3(1.05f, -0.15f, -0.05f), 0.42f, CaddyActivity.DELETE_SIGN_ORDER);
         caddy.m_deleteButton = bin.gameObject.AddComponent<SpriteGroup>();
         caddy.m_feedback = ShoppingScene.Sprite(null, "feedback", "aisle/glow", Vector3.Zero, 0.9f, 4);

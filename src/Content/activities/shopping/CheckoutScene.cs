@@ -23,8 +23,8 @@ public static class CheckoutScene
     public const int CoinLayer = 8;
 
     private const float WalletDepth = 1f;
-    private const float WalletCoinScale = 0.3f;
-    private const float CounterCoinScale = 0.5f;
+    private const float WalletCoinScale = 0.33f;
+    private const float CounterCoinScale = 0.8f;
     private static readonly Vector3 Rorozi = new(0f, 0f, -14.4f);
 
     /// <summary>A coin: its picture, value, place over the wallet (screen pixels at 1280 × 720,
@@ -47,7 +47,7 @@ public static class CheckoutScene
         ShoppingScene.View(new Vector3(0f, 2.0f, -9.5f), new Vector3(12f, 180f, 0f), 55f),
         ShoppingScene.View(new Vector3(0.3f, 1.85f, -11.5f), new Vector3(7f, 180f, 0f), 50f),
         ShoppingScene.View(new Vector3(0f, 2.1f, -10.6f), new Vector3(15f, 180f, 0f), 55f),
-        ShoppingScene.View(new Vector3(0f, 2.4f, -11.3f), new Vector3(45f, 180f, 0f), 50f),
+        ShoppingScene.View(new Vector3(0f, 2.7f, -10.2f), new Vector3(36f, 180f, 0f), 55f),
         ShoppingScene.View(new Vector3(0f, 1.7f, -12.2f), new Vector3(4f, 180f, 0f), 40f),
         ShoppingScene.View(new Vector3(0f, 3.2f, -8.5f), new Vector3(20f, 180f, 0f), 55f),
     ];
@@ -62,7 +62,12 @@ public static class CheckoutScene
         var cashier = Cast.World(null, Cast.Rorozi, "rorozi", Rorozi, 1.75f);
         var mouth = cashier?.transform.Find(Cast.MOUTH);
         if (mouth != null) mouth.name = CheckoutActivity.MOUTH;
-        if (cashier != null) checkout.m_rorozi = cashier.gameObject.AddComponent<BillboardElement>();
+        if (cashier != null)
+        {
+            // Behind the counter, which hides his legs.
+            cashier.GetComponent<SpriteRenderer>()!.sortingOrder = CounterOrder - 2;
+            checkout.m_rorozi = cashier.gameObject.AddComponent<BillboardElement>();
+        }
 
         var dialog = root.AddComponent<Dialog>();
         if (dialog.load(DIALOG))

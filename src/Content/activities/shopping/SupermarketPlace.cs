@@ -2,8 +2,8 @@
 // shelves, and the checkout at its end (about z = −13.5), under a light ceiling (the camera's
 // colour). The trolley is the place's first object; its origin lies below the floor, under the
 // eye of a shopper pushing it, and its basket stands ahead of it. The aisle is seen from +z,
-// looking down −z. Parts are drawn by sorting order: walls, floor, shelves, the counter, then the
-// products (0) and the trolley (1 to 4).
+// looking down −z. Parts are drawn by sorting order: walls, floor, shelves, the cashier, the
+// counter, then the products (0) and the trolley (1 to 4).
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -24,6 +24,10 @@ public static class SupermarketPlace
 
     public const float ShelfInner = 2.3f, ShelfOuter = 3.0f, ShelfNear = -1.5f, ShelfFar = -12f;
     public static readonly float[] Boards = [0.15f, 0.75f, 1.35f, 1.95f];
+
+    /// <summary>The counter's sorting order: over the cashier standing behind it (below), under
+    /// the products on the shelves (0) and the trolley (1 to 4) in front of it.</summary>
+    public const int CounterOrder = -2;
 
     public const float CounterNear = -13.2f, CounterFar = -13.9f, CounterTop = 0.9f, CounterHalfWidth = 1.3f;
 
@@ -103,12 +107,12 @@ public static class SupermarketPlace
             .WallX(w, CounterNear, 0f, CounterFar, CounterTop, CounterBody * 0.85f)
             .Floor(-w, CounterNear, w, CounterFar, CounterTop, CounterTopColor)
             .Floor(-w + 0.1f, CounterNear - 0.1f, 0.1f, CounterFar + 0.1f, CounterTop + 0.005f, Belt)
-            .Build(parent, "counter", 2);
+            .Build(parent, "counter", CounterOrder);
         new FlatShapes()
             .WallZ(CounterFar + 0.15f, 0.5f, CounterTop, 1.1f, CounterTop + 0.35f, Till)
             .Floor(0.5f, CounterFar + 0.15f, 1.1f, CounterFar + 0.05f, CounterTop + 0.35f, Till * 0.9f)
             .WallZ(CounterFar + 0.14f, 0.6f, CounterTop + 0.12f, 1.0f, CounterTop + 0.3f, TillScreen)
-            .Build(parent, "till", 3);
+            .Build(parent, "till", CounterOrder + 1);
     }
 
     // The trolley, seen from its handle: the inside of its basket under whatever is put in it,
