@@ -23,6 +23,7 @@ public static class SupermarketPlace
     public static readonly Vector3 Basket = new(0f, 0.55f - TrolleyDepth, -2.3f);
 
     public const float ShelfInner = 2.3f, ShelfOuter = 3.0f, ShelfNear = -1.5f, ShelfFar = -12f;
+    public const float ShelfHeight = 2.2f;
     public static readonly float[] Boards = [0.15f, 0.75f, 1.35f, 1.95f];
 
     /// <summary>The counter's sorting order: over the cashier standing behind it (below), under
@@ -52,11 +53,13 @@ public static class SupermarketPlace
     {
         var place = new GameObject("supermarket").AddComponent<PlaceCamera>();
         var t = place.transform;
-        new FlatShapes()
-            .WallZ(-16f, -3.4f, 0f, 3.4f, 3.4f, BackWall)
-            .WallX(-3.4f, 3f, 0f, -16f, 3.4f, SideWall)
-            .WallX(3.4f, 3f, 0f, -16f, 3.4f, SideWall)
-            .Build(t, "walls", -40);
+        var walls = new FlatShapes().WallZ(-16f, -3.4f, 0f, 3.4f, 3.4f, BackWall);
+        // Only what the shelves leave to see of the side walls: less to fill on a software rasterizer.
+        foreach (float x in new[] { -3.4f, 3.4f })
+            walls.WallX(x, 3f, 0f, ShelfNear, 3.4f, SideWall)
+                .WallX(x, ShelfNear, ShelfHeight, ShelfFar, 3.4f, SideWall)
+                .WallX(x, ShelfFar, 0f, -16f, 3.4f, SideWall);
+        walls.Build(t, "walls", -40);
         Floor(t);
         Shelves(t, -1f);
         Shelves(t, 1f);
@@ -84,14 +87,14 @@ public static class SupermarketPlace
         for (float z = ShelfNear; z > ShelfFar + 0.01f; z -= 2f, unit++)
         {
             float far = MathF.Max(ShelfFar, z - 2f);
-            backs.WallX(outer, z, 0f, far, 2.2f, (unit & 1) == 0 ? ShelfBack : ShelfBackAlt);
+            backs.WallX(outer, z, 0f, far, ShelfHeight, (unit & 1) == 0 ? ShelfBack : ShelfBackAlt);
             foreach (float y in Boards)
             {
                 boards.Floor(outer, z, inner, far, y, Board);
                 boards.WallX(inner, z, y - 0.08f, far, y, BoardEdge);
                 boards.WallX(inner + side * 0.001f, z - 0.3f, y - 0.07f, z - 0.6f, y - 0.01f, PriceStrip);
             }
-            boards.WallZ(z, inner, 0f, inner + side * 0.06f, 2.2f, Upright);
+            boards.WallZ(z, inner, 0f, inner + side * 0.06f, ShelfHeight, Upright);
         }
         backs.Build(parent, side < 0 ? "shelvesLeftBack" : "shelvesRightBack", -20);
         boards.Build(parent, side < 0 ? "shelvesLeft" : "shelvesRight", -10);
