@@ -26,6 +26,7 @@ public static class NotebookPagesGallery
         Catalog.AddScene(LaterSounds, _ => Make(1, -1, scrollToEnd: true));
         Catalog.AddScene(SoundScreen, _ => Make(1, 2));
         Catalog.AddScene(Sentences, _ => Make(2, -1));
+        // "Les amis mangent du pain.": long enough for a syllable to be lit when the shot is taken.
         Catalog.AddScene(SentenceScreen, _ => Make(2, 3));
         Catalog.AddScene(LetterScreen, _ => Make(0, 4));
     }
