@@ -1,9 +1,9 @@
 // The game as a learner plays it, by taps on what is on screen (found by name, through the
-// scripted pointer): the intro, home, the story map, the first three levels (their first
-// visits, every activity's opening dialogue and stand-in to completion, each level's end and
-// the unlock on the story map), the picture book that follows them, the notebook from the
-// level map (each page, a letter traced, a note typed) and back, then home; the stored keys
-// are read from disk on the way. A second run over the same stored data then opens where the
+// scripted pointer): the intro, home, the story map, every entry of the story in order (each
+// level's first visit, every activity's opening dialogue if it has one and its game to
+// completion, each level's end and the unlock on the story map; each picture book to its
+// credits), the notebook from the level map (each page, a letter traced, a note typed) and
+// back, then home; the stored keys are read from disk on the way. A second run over the same stored data then opens where the
 // first left off.
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -32,7 +32,7 @@ public sealed class PlayThroughTests
         => JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["ints"]?[key]?.GetValue<int>();
 
     [Fact]
-    public void A_learner_plays_from_the_intro_through_three_levels_the_picture_book_and_the_notebook_and_comes_back_to_it()
+    public void A_learner_plays_from_the_intro_through_the_whole_story_and_the_notebook_and_comes_back_to_it()
     {
         _world = new TestWorld();
         try
@@ -57,20 +57,29 @@ public sealed class PlayThroughTests
         Assert.Equal(1, Stored(IntroController.PLRO_INTRO_IS_INITTED));
 
         OpenStoryMap();
-        for (int level = 0; level < 3; level++)
+        var types = Resources.Load<Settings>(Settings.PATH)!.levelTypes;
+        for (int entry = 0; entry < types.Length; entry++)
         {
-            int activities = PlayLevel(level);
+            if (types[entry] == LevelType.WORKSHOP)
+            {
+                ReadPictureBook(entry);
+                continue;
+            }
+            int activities = PlayLevel(entry);
             // The level's end is stored before the story map plays its unlock (and clears it).
-            _learner.WaitFor(() => Stored(ProgressKeys.UNLOCK_NEW_LEVEL) == 1 && Stored(ProgressKeys.CURRENT_LEVEL) == level + 1,
-                $"level {level + 1}'s end stored", 20f);
-            // The story map comes back through the transition and unlocks the next level.
-            _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == level + 1,
-                $"the story map unlocking level {level + 2}", 20f);
-            Assert.Equal(activities, Stored(ProgressKeys.LevelActivity(level)));
-            Assert.Equal(level + 1, Stored(ProgressKeys.CURRENT_LEVEL));
+            _learner.WaitFor(() => Stored(ProgressKeys.UNLOCK_NEW_LEVEL) == 1 && Stored(ProgressKeys.CURRENT_LEVEL) == entry + 1,
+                $"entry {entry + 1}'s end stored", 20f);
+            // The story map comes back through the transition and unlocks the next entry; after
+            // the last, every banner is open and none is highlighted.
+            bool last = entry + 1 == types.Length;
+            _learner.WaitFor(() => Only(StoryController.SCENE) && (last
+                    ? EngineObject.FindObjectOfType<StoryController>()?.m_touchEnabled == true && StoryController.m_ActiveBanner == null
+                    : StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == entry + 1),
+                last ? "the story map, finished" : $"the story map unlocking entry {entry + 2}", 20f);
+            Assert.Equal(activities, Stored(ProgressKeys.LevelActivity(entry)));
+            Assert.Equal(entry + 1, Stored(ProgressKeys.CURRENT_LEVEL));
             Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
         }
-        ReadPictureBook(3);
 
         // Back to the first level, whose map opens the notebook.
         _learner.TapUntil("Banner0", () => Only(LevelController.SCENE), "level 1's map again");
@@ -206,7 +215,7 @@ public sealed class PlayThroughTests
         var map = EngineObject.FindObjectOfType<StoryController>()!;
         _learner.WaitFor(() => map.m_touchEnabled, "the story map ready");
         Assert.All(map.m_banners, b => Assert.False(b.m_locked));
-        Assert.Equal(4, StoryController.CurrentLevel);
+        Assert.Equal(map.m_levels.Count, StoryController.CurrentLevel);
 
         _learner.TapUntil("Banner1", () => Only(LevelController.SCENE), "level 2's map");
         _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, "level 2's record");
@@ -229,7 +238,7 @@ public sealed class PlayThroughTests
         _learner.WaitFor(() => level.currentActivity == 0 && EventSystem.enabled, "activity 1 open in its icon");
         _learner.Tap("icons/slot0");
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
-        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, "activity 1's opening dialogue");
+        _learner.WaitFor(() => activity.actualActivity is { enabled: true }, "activity 1 playing");
         _learner.TapUntil("leftButton", () => GameController.Paused, "the pause panel");
         _learner.Tap("pausePanel/buttonHome/button");
         _learner.WaitFor(() => Only(HomeController.SCENE) && !Covered, "home from the pause panel, uncovered");
@@ -298,8 +307,11 @@ public sealed class PlayThroughTests
         _learner.WaitFor(() => map.currentActivity == a && EventSystem.enabled, $"activity {a + 1} open in its icon");
         _learner.Tap(icon);
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
-        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, $"activity {a + 1}'s opening dialogue", 10f);
-        AnswerDialogue(activity);
+        if (activity.dialog != null)
+        {
+            _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, $"activity {a + 1}'s opening dialogue", 10f);
+            AnswerDialogue(activity);
+        }
         switch (activity.actualActivity)
         {
             // The stand-in of an activity not built yet: a tap on its card's button completes it.

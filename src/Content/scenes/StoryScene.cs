@@ -1,6 +1,7 @@
 // The story map: the title, a masked view whose container holds the banners (built by the
 // controller) and the "more" banner, and the back button; the camera's colour is what shows
-// between and after the banners. Three levels and a picture book, each with its colour, pattern and picture.
+// between and after the banners. Seven activities levels and three picture books, each with its colour,
+// pattern and picture.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -17,14 +18,20 @@ public static class StoryScene
     public const float MoreBannerHeight = 200f;
     public const string PATTERN_SHADER = "UI/StoryPattern", LOCKED_SHADER = "UI/StoryLocked";
 
-    // The story's levels in order: colour, pattern and content number (the folder of an
-    // activities level or of a picture book is numbered id + 1; the type is in Settings).
+    // The story's entries in order: colour, pattern and content number (an activities level's
+    // folder, or a picture book's, is numbered id + 1; which kind each is, is in Settings).
     private static readonly (Color Color, string Pattern, int Id)[] Levels =
     [
-        (Color.FromBytes(0x2C, 0x7A, 0xBF), "pattern-dots", 0),
-        (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes", 1),
-        (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves", 2),
-        (Color.FromBytes(0x8E, 0x5B, 0xB5), "pattern-dots", 0),
+        (Color.FromBytes(0x2C, 0x7A, 0xBF), "pattern-dots", 0),     // Faire connaissance
+        (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes", 1),  // À la maison
+        (Color.FromBytes(0x8E, 0x5B, 0xB5), "pattern-dots", 0),     // book: Léa prend le bus
+        (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves", 2),    // Manger, bouger
+        (Color.FromBytes(0x14, 0x86, 0x8A), "pattern-stripes", 3),  // Les lieux de soin
+        (Color.FromBytes(0xC2, 0x45, 0x6E), "pattern-dots", 1),     // book: Le rendez-vous
+        (Color.FromBytes(0xC8, 0x48, 0x3A), "pattern-waves", 4),    // Chez le médecin
+        (Color.FromBytes(0x6E, 0x8B, 0x1E), "pattern-stripes", 5),  // Les courses
+        (Color.FromBytes(0x4A, 0x55, 0xA8), "pattern-dots", 2),     // book: Le premier jour
+        (Color.FromBytes(0x5E, 0x6B, 0x7D), "pattern-waves", 6),    // Les démarches
     ];
 
     public static int LevelCount => Levels.Length;
