@@ -11,7 +11,6 @@ svg2png() { dotnet tools/svg2png/bin/Release/net10.0/svg2png.dll "$@" >/dev/null
 out=content/levels/workshop1
 mkdir -p "$out" content/workshop
 for page in page1 page2 page3 page4; do svg2png "content/drawings/workshop1/$page.svg" "$out/$page.png" --size 1080x600; done
-svg2png content/drawings/workshop1/banner.svg "$out/banner.png" --size 720x200
 svg2png content/drawings/workshop1/bus.svg "$out/bus.png" --size 420x200
 svg2png content/drawings/workshop1/ticket.svg "$out/ticket.png" --size 200x120
 svg2png content/drawings/workshop1/sun.svg "$out/sun.png" --size 160x160

@@ -26,15 +26,31 @@ public static class StoryScene
         (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes", 1),  // À la maison
         (Color.FromBytes(0x8E, 0x5B, 0xB5), "pattern-dots", 0),     // book: Léa prend le bus
         (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves", 2),    // Manger, bouger
-        (Color.FromBytes(0x14, 0x86, 0x8A), "pattern-stripes", 3),  // Les lieux de soin
+        (Color.FromBytes(0x14, 0x86, 0x8A), "pattern-crosses", 3),  // Les lieux de soin
         (Color.FromBytes(0xC2, 0x45, 0x6E), "pattern-dots", 1),     // book: Le rendez-vous
-        (Color.FromBytes(0xC8, 0x48, 0x3A), "pattern-waves", 4),    // Chez le médecin
-        (Color.FromBytes(0x6E, 0x8B, 0x1E), "pattern-stripes", 5),  // Les courses
+        (Color.FromBytes(0xB2, 0x3A, 0x3A), "pattern-crosses", 4),  // Chez le médecin
+        (Color.FromBytes(0x6E, 0x8B, 0x1E), "pattern-squares", 5),  // Les courses
         (Color.FromBytes(0x4A, 0x55, 0xA8), "pattern-dots", 2),     // book: Le premier jour
-        (Color.FromBytes(0x5E, 0x6B, 0x7D), "pattern-waves", 6),    // Les démarches
+        (Color.FromBytes(0x8D, 0x5A, 0x3B), "pattern-stripes", 6),  // Les démarches
     ];
 
     public static int LevelCount => Levels.Length;
+
+    /// <summary>The story map's record of the entry at story index `i`.</summary>
+    public static StoryController.Level Entry(int i)
+    {
+        var pattern = Resources.Load<Texture2D>(Sprites + Levels[i].Pattern);
+        if (pattern != null) pattern.wrapMode = TextureWrapMode.Repeat;
+        return new StoryController.Level { pattern = pattern, color = Levels[i].Color, index = i, id = Levels[i].Id };
+    }
+
+    /// <summary>The story index of the activities level whose folder is numbered `id` + 1, or -1.</summary>
+    public static int IndexOfLevel(int id, LevelType[] types)
+    {
+        for (int i = 0; i < Levels.Length && i < types.Length; i++)
+            if (types[i] == LevelType.ACTIVITIES && Levels[i].Id == id) return i;
+        return -1;
+    }
 
     public static void Build(Scene scene)
     {
@@ -70,20 +86,15 @@ public static class StoryScene
             new Vector2(UiRecipe.ReferenceResolution.X, MoreBannerHeight)).gameObject.AddComponent<RawImage>();
         more.texture = Resources.Load<Texture2D>(Sprites + "more");
         more.gameObject.AddComponent<CanvasGroup>();
-        // Its first child pulses: the information sign.
-        UiRecipe.Picture(more.transform, "pulse", Sprites + "info", 0f, MoreBannerHeight * 0.5f, 150f);
+        // Its first child pulses: the information sign, in the middle of the banner.
+        UiRecipe.Picture(more.transform, "pulse", Sprites + "info", 0f, 0f, 150f);
         story.m_moreBanner = more;
 
         // In the title band, clear of the banners' numbers.
         var back = UiRecipe.IconButton(root, "back", new Vector2(0f, 1f), new Vector2(24f, -12f), 96f, HomeScene.Ink, "ui/hub/back");
         story.m_backButton = back.gameObject.AddComponent<CanvasGroup>();
 
-        for (int i = 0; i < Levels.Length; i++)
-        {
-            var pattern = Resources.Load<Texture2D>(Sprites + Levels[i].Pattern);
-            if (pattern != null) pattern.wrapMode = TextureWrapMode.Repeat;
-            story.m_levels.Add(new StoryController.Level { pattern = pattern, color = Levels[i].Color, index = i, id = Levels[i].Id });
-        }
+        for (int i = 0; i < Levels.Length; i++) story.m_levels.Add(Entry(i));
         var patternShader = Shader.Find(PATTERN_SHADER);
         if (patternShader != null) story.m_patternMaterial = new Material(patternShader) { name = "story pattern" };
         var grey = Shader.Find(LOCKED_SHADER);
