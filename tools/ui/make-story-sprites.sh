@@ -18,7 +18,7 @@ banner() {
   tmp=$(mktemp --suffix .png)
   convert -size 472x52 -background none -fill '#2E3A59' -font content/fonts/Andika-Bold.ttf -pointsize 34 \
     -gravity center label:"$2" "PNG32:$tmp"
-  convert "$out" "$tmp" -geometry +734+292 -composite "PNG32:$out"
+  convert "$out" "$tmp" -geometry +734+292 -composite -define png:exclude-chunks=date,time "PNG32:$out"
   rm -f "$tmp"
 }
 banner level1 "Faire connaissance"
