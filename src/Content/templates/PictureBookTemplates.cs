@@ -113,10 +113,10 @@ public static class PictureBookTemplates
         ("Fin", 96),
         (title, 48),
         ("Une histoire de Peliaro", 34),
-        ("Histoire et images : l’équipe Peliaro", 30),
-        ("Voix : espeak-ng", 30),
-        ("Police : Andika, SIL International", 30),
-        ("Merci d’avoir lu !", 40),
-        ("À bientôt !", 40),
+        ("Histoire et images\u00A0: l’équipe Peliaro", 30),
+        ("Voix\u00A0: espeak-ng", 30),
+        ("Police\u00A0: Andika, SIL International", 30),
+        ("Merci d’avoir lu\u00A0!", 40),
+        ("À bientôt\u00A0!", 40),
     ];
 }
