@@ -46,6 +46,7 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();
