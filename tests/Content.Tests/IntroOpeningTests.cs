@@ -1,5 +1,5 @@
-// The first run's opening at the window sizes the game is played at: the whole cast stands whole
-// in the window, the street fills its width and bottom, the title's sign is inside it, Elsa's
+// The first run's opening at the window sizes the game is played at: the faded notice is off,
+// the whole cast stands whole in the window, the street fills its width and bottom, the title's sign is inside it, Elsa's
 // mouth moves with her greeting, and home opens when the clip ends.
 using System.Numerics;
 using Peliaro.Content.Scenes;
@@ -35,6 +35,8 @@ public sealed class IntroOpeningTests
         var stage = intro.m_introAnimator.transform;
         var line = stage.Find(IntroScene.GREETING)!.GetComponent<SpokenLine>()!;
         world.StepUntil(() => line.gameObject.activeSelf, 60 * 6);
+        // Faded out, the notice card is switched off rather than drawn unseen over the town.
+        Assert.False(intro.m_warning!.gameObject.activeSelf);
         Assert.Same(Resources.Load<AudioClip>(Cast.Folder + Cast.Elsa + Cast.Greeting), line.voice.clip);
 
         // Her greeting: the mouth takes several shapes while the title springs up.
