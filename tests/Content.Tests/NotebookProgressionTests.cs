@@ -1,24 +1,20 @@
 // The notebook follows the story's sound progression: every letter, sound, sentence and word
 // shows from a real level and activity of the story, each letter and sound of the table "Sounds
 // met, level by level" unlocks in the level that brings it, and each level's example words are in
-// the dictionary from that level on. The table below is the story's plan; the notebook's items
-// count their level as the 1-based story entry (picture books included).
+// the dictionary from that level on. The notebook's items count their level as the 1-based story
+// entry (picture books included); the levels are the story's activity entries, in order.
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Notebook;
+using Peliaro.Scenes;
 using Peliaro.TestSupport;
 
 namespace Peliaro.Content.Tests;
 
 public sealed class NotebookProgressionTests
 {
-    const int ActivitiesPerLevel = 7;
-
-    // Story entry (1-based) of each of the seven levels: a picture book follows levels 2, 4 and 6.
-    static readonly int[] LevelEntry = [1, 2, 4, 5, 7, 8, 10];
-
-    // Per level: the letters and sounds it brings, and its example words.
+    // Per level of the story: the letters and sounds it brings, and its example words.
     static readonly (string Sounds, string Words)[] Table =
     [
         ("a i o l m r", "ami moto rire lama"),
@@ -30,16 +26,41 @@ public sealed class NotebookProgressionTests
         ("0 1 2 3 4 5 6 7 8 9", "adresse téléphone rendez-vous"),
     ];
 
-    static int LevelOf(NoteBookController.IITem item) => Array.IndexOf(LevelEntry, item.m_unlockEpisode) + 1;
+    /// <summary>The story's levels in order: each one's 1-based story entry and its number of activities.</summary>
+    static List<(int Entry, int Activities)> Levels()
+    {
+        ContentCatalog.Register();
+        var types = Resources.Load<Settings>(Settings.PATH)!.levelTypes;
+        var levels = new List<(int, int)>();
+        for (int i = 0; i < types.Length; i++)
+            if (types[i] == LevelType.ACTIVITIES)
+                levels.Add((i + 1, Resources.Load<LevelItem>(LevelItem.LevelActivityPath(levels.Count) + LevelItem.DATA)?.activities.Length ?? 0));
+        return levels;
+    }
+
+    /// <summary>The 1-based level an item unlocks in; 0 when its story entry is no level.</summary>
+    static int LevelOf(NoteBookController.IITem item, List<(int Entry, int Activities)> levels)
+        => levels.FindIndex(l => l.Entry == item.m_unlockEpisode) + 1;
+
+    [Fact]
+    public void The_table_has_a_row_per_level_of_the_story()
+    {
+        using var world = new TestWorld();
+        Assert.Equal(Table.Length, Levels().Count);
+    }
 
     [Fact]
     public void Every_item_unlocks_at_a_level_and_activity_of_the_story()
     {
         using var world = new TestWorld();
+        var levels = Levels();
         var problems = new List<string>();
         foreach (var (name, item) in Items())
-            if (LevelOf(item) == 0 || item.m_unlockActivity < 1 || item.m_unlockActivity > ActivitiesPerLevel)
-                problems.Add($"{name}: story entry {item.m_unlockEpisode}, activity {item.m_unlockActivity}");
+        {
+            int level = LevelOf(item, levels);
+            if (level == 0 || item.m_unlockActivity < 1 || item.m_unlockActivity > levels[level - 1].Activities)
+                problems.Add($"{name}: story entry {item.m_unlockEpisode}, activity {item.m_unlockActivity} is no activity of a level");
+        }
         Assert.Empty(problems);
     }
 
@@ -47,6 +68,7 @@ public sealed class NotebookProgressionTests
     public void The_letters_and_sounds_of_a_level_unlock_in_that_level()
     {
         using var world = new TestWorld();
+        var levels = Levels();
         var letters = Resources.Load<LetterPage.Item[]>(NotebookPages.LETTERS)!;
         var sounds = Resources.Load<AudioPage.Item[]>(NotebookPages.AUDIOS)!;
         var problems = new List<string>();
@@ -54,8 +76,8 @@ public sealed class NotebookProgressionTests
             foreach (var s in Table[level - 1].Sounds.Split(' '))
             {
                 // A single letter is a letter card; every sound but a digit is a sound card.
-                if (s.Length == 1) Expect($"letter {s}", letters.Where(l => l.m_id == s), level, problems);
-                if (!char.IsDigit(s[0])) Expect($"sound {s}", sounds.Where(c => c.m_strings[0] == s), level, problems);
+                if (s.Length == 1) Expect($"letter {s}", letters.Where(l => l.m_id == s), level, levels, problems);
+                if (!char.IsDigit(s[0])) Expect($"sound {s}", sounds.Where(c => c.m_strings[0] == s), level, levels, problems);
             }
         var table = Table.SelectMany(t => t.Sounds.Split(' ')).ToHashSet();
         foreach (var c in sounds)
@@ -67,11 +89,12 @@ public sealed class NotebookProgressionTests
     public void The_example_words_of_a_level_are_in_the_dictionary_from_that_level()
     {
         using var world = new TestWorld();
+        var levels = Levels();
         var words = Dictionary();
         var problems = new List<string>();
         for (int level = 1; level <= Table.Length; level++)
             foreach (var w in Table[level - 1].Words.Split(' '))
-                Expect($"word {w}", words.Where(i => i.m_text == w), level, problems);
+                Expect($"word {w}", words.Where(i => i.m_text == w), level, levels, problems);
         Assert.Empty(problems);
     }
 
@@ -79,6 +102,7 @@ public sealed class NotebookProgressionTests
     public void Every_word_has_its_picture_its_voice_and_a_key_of_its_own()
     {
         using var world = new TestWorld();
+        var levels = Levels();
         var keys = new HashSet<string>();
         var problems = new List<string>();
         foreach (var w in Dictionary())
@@ -86,16 +110,18 @@ public sealed class NotebookProgressionTests
             if (!keys.Add(w.m_hash)) problems.Add($"{w.m_text}: key {w.m_hash} is used twice");
             if (Resources.Load<SpritePtr>(DictionaryPage.Hash + "/" + w.m_image)?.m_item == null) problems.Add($"{w.m_text}: no picture '{w.m_image}'");
             if (Resources.Load<AudioPtr>(DictionaryPage.Hash + "/" + w.m_audio)?.m_item == null) problems.Add($"{w.m_text}: no voice '{w.m_audio}'");
-            if (w.m_tag != LevelOf(w)) problems.Add($"{w.m_text}: group {w.m_tag}, met in level {LevelOf(w)}");
+            if (w.m_tag != LevelOf(w, levels)) problems.Add($"{w.m_text}: group {w.m_tag}, met in level {LevelOf(w, levels)}");
         }
         Assert.Empty(problems);
     }
 
-    static void Expect<T>(string what, IEnumerable<T> found, int level, List<string> problems) where T : NoteBookController.IITem
+    static void Expect<T>(string what, IEnumerable<T> found, int level, List<(int Entry, int Activities)> levels, List<string> problems)
+        where T : NoteBookController.IITem
     {
         var items = found.ToList();
         if (items.Count != 1) problems.Add($"{what}: {items.Count} items, one expected");
-        else if (LevelOf(items[0]) != level) problems.Add($"{what}: unlocks at story entry {items[0].m_unlockEpisode}, level {level} is entry {LevelEntry[level - 1]}");
+        else if (LevelOf(items[0], levels) != level)
+            problems.Add($"{what}: unlocks at story entry {items[0].m_unlockEpisode}, level {level} is entry {(level <= levels.Count ? levels[level - 1].Entry : 0)}");
     }
 
     static IEnumerable<(string, NoteBookController.IITem)> Items()
