@@ -1,5 +1,6 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
+using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -45,6 +46,7 @@ public static class ContentCatalog
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         NotebookPagesGallery.AddScenes();
+        ReadingSlots.Register();
         RegisterTemplates();
     }
 

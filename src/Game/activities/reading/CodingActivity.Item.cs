@@ -1,6 +1,4 @@
 // A word of the letters game and its pieces, as the content gives them.
-using System.Text.Json.Serialization;
-using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Activities.Reading;
@@ -10,7 +8,6 @@ public partial class CodingActivity
     /// <summary>A piece: its sound and its text.</summary>
     public sealed class Entity : IEntity
     {
-        [JsonConverter(typeof(ResourcePathConverter<AudioClip>))]
         public AudioClip? audio;
         public string word = "";
 
@@ -22,10 +19,8 @@ public partial class CodingActivity
     /// <summary>A word: its picture, its pieces in the order of the word, its voice.</summary>
     public sealed class Item : IItem
     {
-        [JsonConverter(typeof(ResourcePathConverter<Sprite>))]
         public Sprite? image;
         public Entity[] entities = [];
-        [JsonConverter(typeof(ResourcePathConverter<AudioClip>))]
         public AudioClip? voice;
 
         Sprite? IItem.image => image;

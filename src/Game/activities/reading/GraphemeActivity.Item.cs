@@ -1,7 +1,5 @@
 // A word of the graphemes game and its pieces, as the content gives them: pieces that are not
 // in the word are distractors, and each word is the first or the second of a pair.
-using System.Text.Json.Serialization;
-using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Activities.Reading;
@@ -11,7 +9,6 @@ public partial class GraphemeActivity
     /// <summary>A piece: its sound, its text, and whether it belongs to the word.</summary>
     public sealed class Entity : IEntity
     {
-        [JsonConverter(typeof(ResourcePathConverter<AudioClip>))]
         public AudioClip? audio;
         public string word = "";
         public bool inWord = true;
@@ -25,10 +22,8 @@ public partial class GraphemeActivity
     /// whether it is the second of its pair.</summary>
     public sealed class Item : IItem
     {
-        [JsonConverter(typeof(ResourcePathConverter<Sprite>))]
         public Sprite? image;
         public Entity[] entities = [];
-        [JsonConverter(typeof(ResourcePathConverter<AudioClip>))]
         public AudioClip? voice;
         /// <summary>The whole word, for the content's readers; the game does not read it.</summary>
         public string finalWord = "";
