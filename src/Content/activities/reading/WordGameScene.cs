@@ -26,22 +26,36 @@ public static class WordGameScene
     public static void BuildCoding(Scene scene)
     {
         var record = ReadingScene.Record<WordGameRecord>(scene) ?? new WordGameRecord();
-        var (coding, ctrl, ui) = ReadingScene.Root<CodingActivity>(scene, ReadingPlace.Path, ReadingScene.ScreenViews());
-        Screen(coding, ui);
-        coding.m_useFirstEntityHelper = record.helper;
-        coding.m_items = CodingItems(record);
-        ctrl.gameObject.SetActive(true);
+        Coding(scene, record.helper, CodingItems(record));
     }
 
     public static void BuildGrapheme(Scene scene)
     {
         var record = ReadingScene.Record<WordGameRecord>(scene) ?? new WordGameRecord();
+        Grapheme(scene, record.helper, GraphemeItems(record));
+    }
+
+    /// <summary>The letters game over `items`.</summary>
+    public static CodingActivity Coding(Scene scene, bool helper, CodingActivity.Item[] items)
+    {
+        var (coding, ctrl, ui) = ReadingScene.Root<CodingActivity>(scene, ReadingPlace.Path, ReadingScene.ScreenViews());
+        Screen(coding, ui);
+        coding.m_useFirstEntityHelper = helper;
+        coding.m_items = items;
+        ctrl.gameObject.SetActive(true);
+        return coding;
+    }
+
+    /// <summary>The graphemes game over `items`, in pairs.</summary>
+    public static GraphemeActivity Grapheme(Scene scene, bool helper, GraphemeActivity.Item[] items)
+    {
         var (grapheme, ctrl, ui) = ReadingScene.Root<GraphemeActivity>(scene, ReadingPlace.Path, ReadingScene.ScreenViews());
         Screen(grapheme, ui);
-        grapheme.m_useFirstEntityHelper = record.helper;
-        grapheme.m_items = GraphemeItems(record);
+        grapheme.m_useFirstEntityHelper = helper;
+        grapheme.m_items = items;
         grapheme.m_result = ResultPair(ui, grapheme);
         ctrl.gameObject.SetActive(true);
+        return grapheme;
     }
 
     public static CodingActivity.Item[] CodingItems(WordGameRecord record)
