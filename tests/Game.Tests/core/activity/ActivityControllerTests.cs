@@ -257,7 +257,8 @@ public class ActivityControllerTests
 
         var ctrl = ActivityFixture.Open(world);
         Assert.True(ctrl.isLoaded);
-        Assert.False(RecordingActivity.Has("sceneLoaded"));
+        // Only the stand-alone start tells of a place it found loaded; none was loaded for it.
+        Assert.Equal(place == "loaded before", RecordingActivity.Has("sceneLoaded"));
         ActivityFixture.Run(world, ctrl.unload(ActivityFixture.ActivityScene));
         Assert.Null(SceneManager.GetSceneByName(ActivityFixture.ActivityScene));
         Assert.Equal(place == "loaded before", SceneManager.GetSceneByName(ActivityFixture.PlaceScene) != null);
@@ -273,7 +274,8 @@ public class ActivityControllerTests
         Assert.Null(ctrl.actualActivity);
         ctrl.play();
         ctrl.exit();
-        world.Step(3);
+        // Past the stand-alone start's camera move, which holds touch while it runs.
+        world.Step((int)(ActivityController.ENTER_TRANSITION / Dt) + 3);
         Assert.NotNull(PlaceCamera.Instance);
         Assert.True(GameController.touchEnabled);
         Assert.False(RecordingActivity.Has("start"));
