@@ -55,7 +55,6 @@ public static class ReadingScene
         ui.Find("background")!.gameObject.SetActive(false);
         ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
         ActivityGallery.BuildAlveolus(root.transform);
-        root.AddComponent<PlayAlone>().controller = ctrl;
         return (activity, ctrl, ui);
     }
 

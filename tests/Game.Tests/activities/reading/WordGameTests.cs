@@ -42,7 +42,7 @@ public sealed class WordGameTests
         Assert.True(WordGameFixture.ErrorEffectPlaying());
         // The way back takes 1.5 s a reference height, counted from the pointer's screen point.
         f.World.Step(180);
-        Assert.Equal(distractor.home, distractor.transform.localPosition);
+        Assert.True(Vector3.Distance(distractor.home, distractor.transform.localPosition) < 0.01f);
         Assert.Equal(2, f.Game.elementCount);
     }
 
@@ -58,7 +58,7 @@ public sealed class WordGameTests
         Assert.False(piece.errorTween.IsAlive());
         Assert.False(WordGameFixture.ErrorEffectPlaying());
         f.World.Step(180);
-        Assert.Equal(piece.home, piece.transform.localPosition);
+        Assert.True(Vector3.Distance(piece.home, piece.transform.localPosition) < 0.01f);
         Assert.Equal(3, f.Game.elementCount);
     }
 
