@@ -44,6 +44,8 @@ public abstract partial class WordActivity : ActivityComponent
     /// <summary>Word `i`.</summary>
     protected abstract IItem itemAt(int i);
 
+    public int wordCount => itemCount;
+
     /// <summary>The head of the list of pieces (the first piece).</summary>
     public Element? elements => m_elements;
 
