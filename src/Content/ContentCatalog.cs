@@ -48,6 +48,7 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         NotebookPagesGallery.AddScenes();
         ReadingSlots.Register();
+        Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         RegisterTemplates();
     }
 

@@ -8,7 +8,7 @@ public static class ReadingSlots
 {
     public static readonly string[] Coding = ["level1_activity6", "level3_activity4", "level4_activity5", "level5_activity7", "level6_activity5"];
     public static readonly string[] Grapheme = ["level2_activity4", "level3_activity5", "level5_activity5", "level6_activity7"];
-    public static readonly string[] Phoneme = ["level2_activity6", "level3_activity6", "level5_activity6"];
+    public static readonly string[] Phoneme = ["level2_activity6", "level3_activity6", "level5_activity6", "level7_activity5"];
     public static readonly string[] ShoppingList = ["level6_activity1"];
 
     public static void Register()

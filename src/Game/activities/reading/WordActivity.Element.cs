@@ -253,11 +253,18 @@ public abstract partial class WordActivity
             m_isDown = true;
         }
 
+        /// <summary>False hands the finger to follow (a scripted finger in a gallery) instead of the polled pointer.</summary>
+        internal bool pollsPointer = true;
+
         protected override void Update()
         {
-            if (!m_isDown) return;
-            var screen = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-            if (!boardPoint(screen, out var p)) return;
+            if (pollsPointer) follow(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+        }
+
+        /// <summary>The held piece follows the finger at `screen` (pixels) for one frame and hovers the slot under it.</summary>
+        internal void follow(Vector2 screen)
+        {
+            if (!m_isDown || !boardPoint(screen, out var p)) return;
             var at = transform.localPosition;
             transform.localPosition = new Vector3(at.X + p.X - m_lastPos.X, at.Y + p.Y - m_lastPos.Y, at.Z);
             m_lastPos = p;
