@@ -23,6 +23,7 @@ public static class ActivityRoutines
         Routine.Of<WordActivity>(WordGamePlay.Play),
         Routine.Of<PhonemeActivity>(PhonemePlay.Play),
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
+        Routine.Of<IDoActivity>(IDoPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

@@ -18,6 +18,7 @@ public static class TracingScenes
     public static void BuildPhoneme(Scene scene)
     {
         var record = ReadingScene.Record<PhonemeRecord>(scene) ?? new PhonemeRecord();
+        ReadingRecordCheck.Report(ReadingRecordCheck.Phoneme(scene.name, record));
         var items = new DrawingLetterItem[record.letters.Length];
         for (int i = 0; i < items.Length; i++)
         {
@@ -48,10 +49,13 @@ public static class TracingScenes
     public static void BuildShoppingList(Scene scene)
     {
         var record = ReadingScene.Record<ShoppingListRecord>(scene) ?? new ShoppingListRecord();
-        var rows = new (string text, Sprite? picture, AudioClip? voice, ShoppingListActivity.Item[] letters)[record.rows.Length];
+        ReadingRecordCheck.Report(ReadingRecordCheck.ShoppingList(scene.name, record));
+        // A row with nothing to trace is left out.
+        var kept = Array.FindAll(record.rows, r => r.letters.Length > 0);
+        var rows = new (string text, Sprite? picture, AudioClip? voice, ShoppingListActivity.Item[] letters)[kept.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            var r = record.rows[i];
+            var r = kept[i];
             var letters = new ShoppingListActivity.Item[r.letters.Length];
             for (int k = 0; k < letters.Length; k++)
                 letters[k] = new ShoppingListActivity.Item { character = LetterDrawing.Load(r.letters[k].letter), voice = Resources.Load<AudioClip>(r.letters[k].voice) };

@@ -26,13 +26,38 @@ public static class WordGameScene
     public static void BuildCoding(Scene scene)
     {
         var record = ReadingScene.Record<WordGameRecord>(scene) ?? new WordGameRecord();
-        Coding(scene, record.helper, CodingItems(record));
+        ReadingRecordCheck.Report(ReadingRecordCheck.Words(scene.name, record, pairs: false));
+        Coding(scene, record.helper, CodingItems(Playable(record, pairs: false)));
     }
 
     public static void BuildGrapheme(Scene scene)
     {
         var record = ReadingScene.Record<WordGameRecord>(scene) ?? new WordGameRecord();
-        Grapheme(scene, record.helper, GraphemeItems(record));
+        ReadingRecordCheck.Report(ReadingRecordCheck.Words(scene.name, record, pairs: true));
+        Grapheme(scene, record.helper, GraphemeItems(Playable(record, pairs: true)));
+    }
+
+    /// <summary>The words that can be played: those with pieces, and with `pairs` only whole pairs.</summary>
+    public static WordGameRecord Playable(WordGameRecord record, bool pairs)
+    {
+        var words = new List<WordGameRecord.Word>();
+        var all = record.words;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (!pairs)
+            {
+                if (all[i].pieces.Length > 0) words.Add(all[i]);
+                continue;
+            }
+            if (all[i].second || i + 1 >= all.Length || !all[i + 1].second) continue;
+            if (all[i].pieces.Length > 0 && all[i + 1].pieces.Length > 0)
+            {
+                words.Add(all[i]);
+                words.Add(all[i + 1]);
+            }
+            i++;
+        }
+        return new WordGameRecord { helper = record.helper, words = words.ToArray() };
     }
 
     /// <summary>The letters game over `items`.</summary>
