@@ -115,38 +115,15 @@ public partial class IDoActivity
                     return;
                 }
                 back = returnHome(eventData.position);
-                flashError();
+                DragMoves.flashError(ref m_errorTween, gameObject, image, m_textfield);
                 GameController.PlayErrorEffect();
             }
             else back = returnHome(eventData.position);
             GameController.Hilighter.startAll(MathF.Max(back, 0.5f), HINT_DELAY);
         }
 
-        // The error flash: made at the first wrong drop, replayed from the start of its repeats after.
-        private void flashError()
-        {
-            if (m_errorTween.IsAlive())
-            {
-                m_errorTween!.Restart(0f, false);
-                return;
-            }
-            var failColor = GameController.Settings?.failColor ?? Color.red;
-            m_errorTween = m_textfield != null
-                ? GameController.TweenTo(gameObject, 0.5f, TweenCore.AutoKill(false), TweenCore.Repeat(1), TweenCore.Yoyo(true), TweenCore.RepeatDelay(0.25f),
-                    TweenCore.Color(image, "color", failColor), TweenCore.Color(m_textfield, "color", Color.white))
-                : GameController.TweenTo(gameObject, 0.5f, TweenCore.AutoKill(false), TweenCore.Repeat(1), TweenCore.Yoyo(true), TweenCore.RepeatDelay(0.25f),
-                    TweenCore.Color(image, "color", failColor));
-        }
+        private float returnHome(Vector2 pointer) => DragMoves.returnHome(gameObject, m_position, pointer, m_smartPtr);
 
-        private float returnHome(Vector2 pointer)
-        {
-            var home2 = new Vector2(m_position.X, m_position.Y);
-            float d = DistanceToTime(ref pointer, ref home2);
-            m_smartPtr.tween = GameController.TweenTo(gameObject, d, TweenCore.LocPos(m_position), TweenCore.BackOut);
-            return d;
-        }
-
-        private bool boardPoint(Vector2 screen, out Vector2 local)
-            => RectTransformUtility.ScreenPointToLocalPointInRectangle(m_activity!.m_board!, screen, null, out local);
+        private bool boardPoint(Vector2 screen, out Vector2 local) => DragMoves.boardPoint(m_activity!.m_board!, screen, out local);
     }
 }

@@ -324,40 +324,15 @@ public abstract partial class WordActivity
                 return;
             }
             float back = returnHome(pointer);
-            flashError();
+            DragMoves.flashError(ref m_errorTween, gameObject, button!, label(button));
             GameController.PlayErrorEffect();
             activity.m_activeElement = null;
             GameController.Hilighter.startAllWithDelay(back, HINT_INTERVAL, HINT_DELAY);
         }
 
-        // The error flash: made at the first refusal, replayed from the start of its repeats after.
-        private void flashError()
-        {
-            if (m_errorTween.IsAlive())
-            {
-                m_errorTween!.Restart(0f, false);
-                return;
-            }
-            var failColor = GameController.Settings?.failColor ?? Color.red;
-            var pieceText = label(button);
-            m_errorTween = pieceText != null
-                ? GameController.TweenTo(gameObject, 0.5f, TweenCore.AutoKill(false), TweenCore.Repeat(1), TweenCore.Yoyo(true), TweenCore.RepeatDelay(0.25f),
-                    TweenCore.Color(button!, "color", failColor), TweenCore.Color(pieceText, "color", Color.white))
-                : GameController.TweenTo(gameObject, 0.5f, TweenCore.AutoKill(false), TweenCore.Repeat(1), TweenCore.Yoyo(true), TweenCore.RepeatDelay(0.25f),
-                    TweenCore.Color(button!, "color", failColor));
-        }
+        private bool boardPoint(Vector2 screen, out Vector2 local) => DragMoves.boardPoint(m_activity!.m_board!, screen, out local);
 
-        // Back to the piece's home in the row; a new press stops the way back where it is.
-        private float returnHome(Vector2 pointer)
-        {
-            var home2 = new Vector2(m_position.X, m_position.Y);
-            float d = DistanceToTime(ref pointer, ref home2);
-            m_smartPtr.tween = GameController.TweenTo(gameObject, d, TweenCore.LocPos(m_position), TweenCore.BackOut);
-            return d;
-        }
-
-        private bool boardPoint(Vector2 screen, out Vector2 local)
-            => RectTransformUtility.ScreenPointToLocalPointInRectangle(m_activity!.m_board!, screen, null, out local);
+        private float returnHome(Vector2 pointer) => DragMoves.returnHome(gameObject, m_position, pointer, m_smartPtr);
 
         protected override void OnDestroy()
         {
