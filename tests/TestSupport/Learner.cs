@@ -260,7 +260,9 @@ public sealed class Learner
         {
             string label = c.ToString();
             string plain = PlainLetter(c);
-            if (plain == label || Find(keyPath, key => LabelIs(key, label)) != null) Tap(keyPath, key => LabelIs(key, label));
+            // A variant left over from the last slide (fading out, touched through) shows no key.
+            bool shown = Find(keyPath, key => LabelIs(key, label) && WhyNotTappable(key, ScreenPoint(key)) == null) != null;
+            if (plain == label || shown) Tap(keyPath, key => LabelIs(key, label));
             else TypeVariant(keyPath, plain, label);
         }
     }

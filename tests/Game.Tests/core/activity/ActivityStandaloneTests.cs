@@ -49,6 +49,16 @@ public class ActivityStandaloneTests
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void Frames_of_the_stand_alone_camera_move_allocate_nothing()
+    {
+        using var world = new TestWorld();
+        ActivityFixture.Register();
+        ActivityFixture.Open(world);
+        world.Step(10);
+        Assert.Equal(0L, Allocations.During(() => world.Step(MoveFrames / 2)));
+    }
+
     [Theory]
     [InlineData("play")]
     [InlineData("level map")]
