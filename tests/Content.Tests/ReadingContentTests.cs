@@ -23,14 +23,13 @@ public sealed class ReadingContentTests
     public void Each_slot_record_is_whole(string scene, string kind)
     {
         using var world = new TestWorld();
-        string path = ReadingScene.Folder + scene;
         var problems = kind switch
         {
-            "coding" => ReadingRecordCheck.Words(scene, Resources.Load<WordGameRecord>(path)!, pairs: false),
-            "grapheme" => ReadingRecordCheck.Words(scene, Resources.Load<WordGameRecord>(path)!, pairs: true),
-            "phoneme" => ReadingRecordCheck.Phoneme(scene, Resources.Load<PhonemeRecord>(path)!),
-            "shopping" => ReadingRecordCheck.ShoppingList(scene, Resources.Load<ShoppingListRecord>(path)!),
-            _ => ReadingRecordCheck.Actions(scene, Resources.Load<IDoRecord>(path)!),
+            "coding" => ReadingRecordCheck.Words(scene, Resources.Load<WordGameRecord>(ReadingScene.WordGames + scene)!, pairs: false),
+            "grapheme" => ReadingRecordCheck.Words(scene, Resources.Load<WordGameRecord>(ReadingScene.WordGames + scene)!, pairs: true),
+            "phoneme" => ReadingRecordCheck.Phoneme(scene, Resources.Load<PhonemeRecord>(ReadingScene.Phonemes + scene)!),
+            "shopping" => ReadingRecordCheck.ShoppingList(scene, Resources.Load<ShoppingListRecord>(ReadingScene.ShoppingLists + scene)!),
+            _ => ReadingRecordCheck.Actions(scene, Resources.Load<IDoRecord>(ReadingScene.Actions + scene)!),
         };
         Assert.Empty(problems);
     }
@@ -39,11 +38,11 @@ public sealed class ReadingContentTests
     public void A_fault_is_named_by_scene_and_field()
     {
         using var world = new TestWorld();
-        var good = Resources.Load<ShoppingListRecord>(ReadingScene.Folder + "level6_activity1")!;
+        var good = Resources.Load<ShoppingListRecord>(ReadingScene.ShoppingLists + "level6_activity1")!;
         var three = new ShoppingListRecord { list = good.list, rows = [good.rows[0], good.rows[1], good.rows[0]] };
         Assert.Contains(ReadingRecordCheck.ShoppingList("shop", three), p => p.StartsWith("Scene 'shop': rows has 3 rows") && p.Contains("never show"));
 
-        var words = Resources.Load<WordGameRecord>(ReadingScene.Folder + "level6_activity7")!;
+        var words = Resources.Load<WordGameRecord>(ReadingScene.WordGames + "level6_activity7")!;
         var empty = new WordGameRecord { words = [Copy(words.words[0], pieces: []), words.words[1]] };
         Assert.Contains(ReadingRecordCheck.Words("letters", empty, pairs: false), p => p.StartsWith("Scene 'letters': words[0] ('pain').pieces is empty"));
 
@@ -56,7 +55,7 @@ public sealed class ReadingContentTests
     public void The_recipe_keeps_only_words_that_can_be_played()
     {
         using var world = new TestWorld();
-        var words = Resources.Load<WordGameRecord>(ReadingScene.Folder + "level6_activity7")!.words;
+        var words = Resources.Load<WordGameRecord>(ReadingScene.WordGames + "level6_activity7")!.words;
         var record = new WordGameRecord { words = [words[0], words[2], words[3], Copy(words[4], pieces: []), words[5]] };
         var played = WordGameScene.Playable(record, pairs: true).words;
         Assert.Equal(["tête", "fête"], Array.ConvertAll(played, w => w.word));

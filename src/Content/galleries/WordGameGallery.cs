@@ -10,7 +10,7 @@ namespace Peliaro.Content.Galleries;
 public static class WordGameGallery
 {
     public const string Name = "WordGameGallery";
-    public const string Record = ReadingScene.Folder + "level3_activity4";
+    public const string Record = ReadingScene.WordGames + "level3_activity4";
     public const string Word = "vélo";
     public const int Seed = 3;
 

@@ -30,7 +30,7 @@ public static class IDoScene
 
     public static void Build(Scene scene)
     {
-        var record = ReadingScene.Record<IDoRecord>(scene) ?? new IDoRecord();
+        var record = ReadingScene.Record<IDoRecord>(scene, ReadingScene.Actions) ?? new IDoRecord();
         ReadingRecordCheck.Report(ReadingRecordCheck.Actions(scene.name, record));
         int n = Math.Min(record.pictures.Length, PicturesPlace.Frames);
         var pictures = new (Sprite?, string, AudioClip?)[n];

@@ -24,11 +24,17 @@ public static class ReadingScene
     public static readonly Color Slot = Color.white;
     public static readonly Color Board = Color.FromBytes(0xCF, 0xE6, 0xF7);
 
-    /// <summary>The record of the slot played in `scene` (content/activities/reading/NAME.json), or null, logged.</summary>
-    public static T? Record<T>(Scene scene) where T : class
+    /// <summary>The folders of the slots' records, one a kind of record.</summary>
+    public const string WordGames = Folder + "wordgames/";
+    public const string Phonemes = Folder + "phonemes/";
+    public const string ShoppingLists = Folder + "shoppinglists/";
+    public const string Actions = Folder + "actions/";
+
+    /// <summary>The record of the slot played in `scene` (`folder`NAME.json), or null, logged.</summary>
+    public static T? Record<T>(Scene scene, string folder) where T : class
     {
-        var record = Resources.Load<T>(Folder + scene.name);
-        if (record == null) Log.Error($"Scene '{scene.name}': its record '{Folder}{scene.name}' is missing.");
+        var record = Resources.Load<T>(folder + scene.name);
+        if (record == null) Log.Error($"Scene '{scene.name}': its record '{folder}{scene.name}' is missing.");
         return record;
     }
 

@@ -17,7 +17,7 @@ public static class TracingScenes
 
     public static void BuildPhoneme(Scene scene)
     {
-        var record = ReadingScene.Record<PhonemeRecord>(scene) ?? new PhonemeRecord();
+        var record = ReadingScene.Record<PhonemeRecord>(scene, ReadingScene.Phonemes) ?? new PhonemeRecord();
         ReadingRecordCheck.Report(ReadingRecordCheck.Phoneme(scene.name, record));
         var items = new DrawingLetterItem[record.letters.Length];
         for (int i = 0; i < items.Length; i++)
@@ -48,7 +48,7 @@ public static class TracingScenes
 
     public static void BuildShoppingList(Scene scene)
     {
-        var record = ReadingScene.Record<ShoppingListRecord>(scene) ?? new ShoppingListRecord();
+        var record = ReadingScene.Record<ShoppingListRecord>(scene, ReadingScene.ShoppingLists) ?? new ShoppingListRecord();
         ReadingRecordCheck.Report(ReadingRecordCheck.ShoppingList(scene.name, record));
         // A row with nothing to trace is left out.
         var kept = Array.FindAll(record.rows, r => r.letters.Length > 0);

@@ -1,6 +1,9 @@
 // The record of a word-building slot: its words, each with its picture, voice and pieces, by
 // resource path (piece sounds by name under activities/reading/sounds/). A graphemes slot gives
 // words in pairs, with the text shown in the result pair and pieces that are not in the word.
+using Peliaro.Core;
+using Peliaro.Engine;
+
 namespace Peliaro.Content.Activities.Reading;
 
 public sealed class WordGameRecord
@@ -13,7 +16,9 @@ public sealed class WordGameRecord
     {
         /// <summary>The whole word.</summary>
         public string word = "";
+        [ResourcePath(typeof(Sprite))]
         public string picture = "";
+        [ResourcePath(typeof(AudioClip))]
         public string voice = "";
         /// <summary>What the result pair shows under the picture (graphemes).</summary>
         public string result = "";

@@ -25,14 +25,14 @@ public static class WordGameScene
 
     public static void BuildCoding(Scene scene)
     {
-        var record = ReadingScene.Record<WordGameRecord>(scene) ?? new WordGameRecord();
+        var record = ReadingScene.Record<WordGameRecord>(scene, ReadingScene.WordGames) ?? new WordGameRecord();
         ReadingRecordCheck.Report(ReadingRecordCheck.Words(scene.name, record, pairs: false));
         Coding(scene, record.helper, CodingItems(Playable(record, pairs: false)));
     }
 
     public static void BuildGrapheme(Scene scene)
     {
-        var record = ReadingScene.Record<WordGameRecord>(scene) ?? new WordGameRecord();
+        var record = ReadingScene.Record<WordGameRecord>(scene, ReadingScene.WordGames) ?? new WordGameRecord();
         ReadingRecordCheck.Report(ReadingRecordCheck.Words(scene.name, record, pairs: true));
         Grapheme(scene, record.helper, GraphemeItems(Playable(record, pairs: true)));
     }
