@@ -57,7 +57,8 @@ public sealed class PlayThroughTests
     private void FirstRun()
     {
         Start();
-        _introFrames = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 15f);
+        // The notice (4 s) and the opening (about 10 s).
+        _introFrames = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 18f);
         Assert.Equal(1, Stored(IntroController.PLRO_INTRO_IS_INITTED));
 
         OpenStoryMap();

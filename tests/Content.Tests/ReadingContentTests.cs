@@ -1,6 +1,7 @@
 // The reading activities' slot records: each slot's record is whole, and the check that guards
 // them names the scene and the field of a fault (a third shopping row, a word without pieces, a
 // graphemes word without its pair) while the recipe keeps only what can be played.
+using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -9,13 +10,19 @@ namespace Peliaro.Content.Tests;
 
 public sealed class ReadingContentTests
 {
+    // The story's slots that the reading recipes build, with the kind of record each reads.
     public static IEnumerable<object[]> Slots()
     {
-        foreach (var s in ReadingSlots.Coding) yield return [s, "coding"];
-        foreach (var s in ReadingSlots.Grapheme) yield return [s, "grapheme"];
-        foreach (var s in ReadingSlots.Phoneme) yield return [s, "phoneme"];
-        foreach (var s in ReadingSlots.ShoppingList) yield return [s, "shopping"];
-        foreach (var s in ReadingSlots.IDo) yield return [s, "ido"];
+        foreach (var (scene, build) in StorySlots.Slots)
+        {
+            string? kind = build == WordGameScene.BuildCoding ? "coding"
+                : build == WordGameScene.BuildGrapheme ? "grapheme"
+                : build == TracingScenes.BuildPhoneme ? "phoneme"
+                : build == TracingScenes.BuildShoppingList ? "shopping"
+                : build == IDoScene.Build ? "ido"
+                : null;
+            if (kind != null) yield return [scene, kind];
+        }
     }
 
     [Theory]

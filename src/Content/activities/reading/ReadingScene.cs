@@ -3,7 +3,6 @@
 // morphs into, the slot's record read by the scene's name, and the parts the screens share
 // (tiled backgrounds, picture boxes, the eraser). Reference layout 1280 × 720.
 using System.Numerics;
-using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -60,7 +59,7 @@ public static class ReadingScene
         var ui = UiRecipe.Screen("ui", Color.clear);
         ui.Find("background")!.gameObject.SetActive(false);
         ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        ActivityGallery.BuildAlveolus(root.transform);
+        WipSlot.BuildAlveolus(root.transform);
         return (activity, ctrl, ui);
     }
 
