@@ -1,6 +1,8 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -34,8 +36,13 @@ public static class ContentCatalog
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(LevelControllerScene.Name, LevelControllerScene.Build);
         Catalog.AddScene(LevelMapGallery.Name, LevelMapGallery.Build);
+        LevelMapsGallery.AddScenes();
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
+        AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
+        AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -46,13 +53,9 @@ public static class ContentCatalog
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         NotebookPagesGallery.AddScenes();
-        Catalog.AddScene("level6_activity2", CaddyScene.Build);
-        Catalog.AddScene("level6_activity3", CheckoutScene.Build);
-        Catalog.AddScene("level3_activity2", FruitnoidScene.Build);
-        Catalog.AddScene("level6_activity4", FruitnoidScene.Build);
-        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
-        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        StorySlots.Register();
         RegisterTemplates();
     }
 

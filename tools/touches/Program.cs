@@ -54,10 +54,11 @@ for (int i = 0; i < scenes.Count; i++)
 Console.WriteLine($"{touches} touches, {frames} frames ({frames / 60.0 / 60.0:F1} game minutes) in {clock.Elapsed.TotalSeconds:F0} s; longest frame {longest:F1} ms; {starts} activity start(s); {faults} scene(s) at fault");
 return faults == 0 ? 0 : 1;
 
-// The transition's target is kept between worlds: each scene starts from none.
+// The transition's target and the chosen level are kept between worlds: each scene starts from none.
 static void Register()
 {
     TransitionController.ResetStatics();
+    StoryController.ActiveLevel = null;
     ContentCatalog.Register();
 }
 

@@ -2,7 +2,7 @@
 // bread and the milk, pushes the trolley a little with a short upward stroke in the lower half of
 // the screen, takes the apples and the eggs further on, then pushes on to the end of the aisle.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.TestSupport;
 

@@ -1,6 +1,6 @@
 // The checkout: the learner puts the 2-euro coin on the counter and reads a wrong total, then
 // adds the 1-euro and the 50-cent coins, which make the 3.50 € Rorozi asked for.
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.TestSupport;
 

@@ -3,7 +3,7 @@
 // soon as one falls, until every product is caught or lost. The tutorial before the first ball
 // is tapped away.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

@@ -1,6 +1,7 @@
 // Every record of the content names only what exists: each path a record names (levels, books,
 // dialogues, the settings, the tracing assets, and each activity's records) loads as play will
 // load it, though the scenes' own 30-frame check never plays far enough to ask for it.
+using Peliaro.Content.Activities.Reading;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -20,6 +21,10 @@ public sealed class RecordPathTests
         ("levels/workshop*/" + WSPBook.RECORD, typeof(WSPBook)),
         (DialogRecord.FOLDER + "*", typeof(DialogRecord)),
         (DrawingCharacterAssets.PATH, typeof(DrawingCharacterAssets)),
+        (ReadingScene.WordGames + "*", typeof(WordGameRecord)),
+        (ReadingScene.Phonemes + "*", typeof(PhonemeRecord)),
+        (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
+        (ReadingScene.Actions + "*", typeof(IDoRecord)),
     ];
 
     public static IEnumerable<object[]> Records()
@@ -54,7 +59,7 @@ public sealed class RecordPathTests
         ContentCatalog.Register();
         var level = RecordWalk.Problems(world, "levels/levelX/data", """
             { "audio": "levels/level1/intro", "activities": [
-              { "icon": "levels/map/picture-talk", "voices": ["levels/level1/activity1_present", "levels/level1/activity1_open"], "scene": "ActivityGallery" },
+              { "icon": "levels/icons/likes", "voices": ["levels/level1/activity1_present", "levels/level1/activity1_open"], "scene": "ActivityGallery" },
               { "icon": "levels/map/nowhere", "voices": ["levels/level1/activity2_present", "levels/levelX/gone"], "scene": "level9_activity9" } ] }
             """, typeof(LevelItem));
         Assert.Equal(3, level.Count);

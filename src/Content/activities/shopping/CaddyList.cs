@@ -3,10 +3,10 @@
 // whose tick or cross says whether the product is in the trolley. Beside it under one parent: the
 // dimming "overlay" (drawn first), the list's hidden docked copy (child 1), then the list itself.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public static class CaddyList
 {

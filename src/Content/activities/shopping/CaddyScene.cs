@@ -4,13 +4,13 @@
 // the trolley. The aisle runs toward −z from the entrance; views: 0 the store from above the
 // entrance, 1 pushing, 2 pushing fast (higher and wider), 3 the checkout at the end.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
-using static Peliaro.Content.Activities.SupermarketPlace;
+using static Peliaro.Content.Activities.Shopping.SupermarketPlace;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public static class CaddyScene
 {

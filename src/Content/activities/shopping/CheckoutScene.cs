@@ -5,13 +5,13 @@
 // by a second camera of the same view, lie over it. Views: 0 the till from above the aisle, 1
 // arriving, 2 Rorozi speaking, 3 the shopper's view, 4 the counter, 5 Rorozi, 6 stepping back.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
-using static Peliaro.Content.Activities.SupermarketPlace;
+using static Peliaro.Content.Activities.Shopping.SupermarketPlace;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public static class CheckoutScene
 {

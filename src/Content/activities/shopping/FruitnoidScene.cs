@@ -5,12 +5,12 @@
 // The board lies on z = 0 around the world's origin, seen from −z. Views: 0 the street from
 // above, 1 in front of the shop, 2 at the door, 3 through it, 4 the board.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public static class FruitnoidScene
 {

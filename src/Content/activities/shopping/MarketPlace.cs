@@ -5,7 +5,7 @@ using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public static class MarketPlace
 {

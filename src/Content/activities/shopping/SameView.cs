@@ -4,7 +4,7 @@
 // every frame's updates, when the activity's camera has computed its own.
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public sealed class SameView : Behaviour
 {

@@ -8,7 +8,7 @@ using Peliaro.Engine;
 using Peliaro.Graphics;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Shopping;
 
 public static class ShoppingScene
 {

@@ -8,7 +8,7 @@ using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Shopping;
 
 public partial class CaddyActivity
 {

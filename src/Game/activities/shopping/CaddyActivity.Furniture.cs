@@ -10,7 +10,7 @@ using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Shopping;
 
 public partial class CaddyActivity
 {

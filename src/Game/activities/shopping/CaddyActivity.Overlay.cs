@@ -4,7 +4,7 @@
 // flight raises the same flag.
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Shopping;
 
 public partial class CaddyActivity
 {

@@ -2,7 +2,7 @@
 // collider, to be tapped), a hidden marker of its pose on the counter, and its value in euros.
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Shopping;
 
 public partial class CheckoutActivity
 {

@@ -5,7 +5,7 @@
 using System.Numerics;
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Shopping;
 
 public partial class FruitnoidActivity
 {

@@ -11,7 +11,7 @@ using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Shopping;
 
 public partial class FruitnoidActivity : ActivityComponent
 {

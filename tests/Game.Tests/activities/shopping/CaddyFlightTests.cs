@@ -1,11 +1,11 @@
 // A product's flight into the trolley, on numbers: the pose it takes along the way, the tint
 // that peaks half-way, and which sprite of a display a tap takes.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 using Peliaro.Toolkit;
-using Furniture = Peliaro.Activities.CaddyActivity.Furniture;
+using Furniture = Peliaro.Activities.Shopping.CaddyActivity.Furniture;
 
 namespace Peliaro.Game.Tests.Activities.Shopping;
 

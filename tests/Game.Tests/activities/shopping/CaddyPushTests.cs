@@ -1,10 +1,10 @@
 // The trolley's push on numbers alone: where a press grabs it, how far its target may go, what
 // wakes it, when it arrives and how far the camera swings.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
-using Outcome = Peliaro.Activities.CaddyActivity.DragElement.Outcome;
+using Outcome = Peliaro.Activities.Shopping.CaddyActivity.DragElement.Outcome;
 
 namespace Peliaro.Game.Tests.Activities.Shopping;
 

@@ -1,11 +1,11 @@
 // Turns of the aisle, played with a finger: what the end of the aisle does with what the trolley
 // holds, the second turn, products put back, taps that must do nothing, and the touch lock.
 using System.Numerics;
-using Peliaro.Activities;
-using Peliaro.Content.Activities;
+using Peliaro.Activities.Shopping;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Overlay = Peliaro.Activities.CaddyActivity.Overlay;
+using Overlay = Peliaro.Activities.Shopping.CaddyActivity.Overlay;
 
 namespace Peliaro.Game.Tests.Activities.Shopping;
 

@@ -1,5 +1,5 @@
 // The checkout's price label and its comparison with the amount to pay, on numbers.
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 
 namespace Peliaro.Game.Tests.Activities.Shopping;
 

@@ -1,7 +1,7 @@
 // Paying at the checkout with a finger: after Rorozi's opening words, coins tapped back and forth,
 // wrong totals, the right one, and updates of the label that run side by side.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

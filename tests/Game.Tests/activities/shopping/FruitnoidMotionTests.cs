@@ -1,10 +1,10 @@
 // The fruit game's motion on numbers: bounces off the basket, and the per-frame rules of the
 // basket and of a falling product, which must come out alike at any frame rate.
 using System.Numerics;
-using Peliaro.Activities;
-using Ball = Peliaro.Activities.FruitnoidActivity.Ball;
-using Basket = Peliaro.Activities.FruitnoidActivity.Fruitnoid;
-using Item = Peliaro.Activities.FruitnoidActivity.Item;
+using Peliaro.Activities.Shopping;
+using Ball = Peliaro.Activities.Shopping.FruitnoidActivity.Ball;
+using Basket = Peliaro.Activities.Shopping.FruitnoidActivity.Fruitnoid;
+using Item = Peliaro.Activities.Shopping.FruitnoidActivity.Item;
 
 namespace Peliaro.Game.Tests.Activities.Shopping;
 

@@ -1,12 +1,12 @@
 // The fruit game once the ball is served: crates taking their hits, the ball's speed as products
 // fall, are caught or lost and balls are lost, pauses during a catch, and the completion.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Ball = Peliaro.Activities.FruitnoidActivity.Ball;
-using Crate = Peliaro.Activities.FruitnoidActivity.Crate;
-using Item = Peliaro.Activities.FruitnoidActivity.Item;
+using Ball = Peliaro.Activities.Shopping.FruitnoidActivity.Ball;
+using Crate = Peliaro.Activities.Shopping.FruitnoidActivity.Crate;
+using Item = Peliaro.Activities.Shopping.FruitnoidActivity.Item;
 
 namespace Peliaro.Game.Tests.Activities.Shopping;
 

@@ -2,7 +2,7 @@
 // a product's flight, and the fruit game's ball bouncing (its effect included) off the basket as
 // it follows a finger, with a product falling.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

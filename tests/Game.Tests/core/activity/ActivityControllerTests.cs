@@ -141,11 +141,12 @@ public class ActivityControllerTests
         Assert.True(System.Numerics.Vector3.Distance(ctrl.targets[next].position, ctrl.transform.position) < 1e-3f);
     }
 
-    // the last activity of the story and of a level add their congratulation over the ending effect
+    // the last activity of a level adds its congratulation over the ending effect (scenes of a
+    // level the story does not have, so the fixture's scene takes the name; the story's own
+    // slots, the farewell among them, are played to their end by the content tests)
     [Theory]
-    [InlineData("level7_activity7", "GENERIQUE_FIN_BRAVO_A_BIENTOT")]
-    [InlineData("level2_activity7", "GENERIQUE_FIN_BRAVO")]
-    [InlineData("level2_activity3", "sd_activity_end")]
+    [InlineData("level12_activity7", "GENERIQUE_FIN_BRAVO")]
+    [InlineData("level12_activity3", "sd_activity_end")]
     public void The_ending_voice_follows_the_scene_of_the_completed_activity(string scene, string voice)
     {
         using var world = new TestWorld();
