@@ -5,7 +5,6 @@
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Peliaro.Graphics;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Activities.Shopping;
@@ -13,14 +12,7 @@ namespace Peliaro.Content.Activities.Shopping;
 public static class ShoppingScene
 {
     public const string Sprites = "shopping/";
-    public const string Products = Sprites + "products/";
     public const string Sounds = Sprites + "sounds/";
-    public const string AlveolusDrawing = "drawings/activity/alveolus";
-
-    // World units in front of the camera, and world units per drawing unit: the 200-unit frame
-    // spans about half the start view's height.
-    private const float AlveolusDistance = 10f;
-    private const float AlveolusScale = 0.06f;
 
     /// <summary>The inactive root of an activity scene: its camera, the activity `T` and the
     /// controller with its views, place and interface canvas (a root of its own, so it does not
@@ -42,30 +34,13 @@ public static class ShoppingScene
         var ui = UiRecipe.Screen("ui", Color.clear);
         ui.Find("background")!.gameObject.SetActive(false);
         ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        Alveolus(root.transform);
+        WipSlot.BuildAlveolus(root.transform);
         return (root, activity, ctrl);
     }
 
     /// <summary>A perspective view at `position` turned by `eulers` (degrees).</summary>
     public static IsoPersCamera.Target View(Vector3 position, Vector3 eulers, float fov = 60f)
         => new(position, EulerAngles.ToQuaternion(eulers), 1f, fov, 3f, 0.1f, 200f);
-
-    // The frame drawing that a level map's icon morphs into; the controller hides it. It lies in
-    // front of the camera, so the start view shows where it frames the activity.
-    private static void Alveolus(Transform root)
-    {
-        var holder = new GameObject(ActivityController.ALVEOLUS_CANVAS, typeof(RectTransform), typeof(Canvas));
-        holder.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
-        holder.transform.SetParent(root, false);
-        holder.transform.localPosition = new Vector3(0f, 0f, AlveolusDistance);
-        holder.transform.localScale = new Vector3(AlveolusScale, AlveolusScale, 1f);
-        var alveolus = new GameObject(ActivityController.ALVEOLUS, typeof(RectTransform), typeof(SVGDocument));
-        alveolus.transform.SetParent(holder.transform, false);
-        var drawing = Resources.Load<TextAsset>(AlveolusDrawing);
-        if (drawing != null) alveolus.GetComponent<SVGDocument>()!.setSource(drawing.text);
-        else Log.Error($"The frame drawing '{AlveolusDrawing}' is missing.");
-        ((RectTransform)alveolus.transform).anchoredPosition = new Vector2(-100f, -100f);
-    }
 
     /// <summary>A world sprite `width` units wide at `position` under `parent`; `facingBack` for a
     /// camera that looks down −z, which sees a sprite from behind (mirrored without the flip).</summary>
