@@ -14,16 +14,13 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
 
     public RaylibWindow(string title, int width, int height)
     {
-        QuietNativeLog();
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.ApplyDefaults();
     }
-
-    /// <summary>Raylib reports warnings and errors only.</summary>
-    public static void QuietNativeLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
