@@ -10,7 +10,9 @@ size_of() {
   case $1 in
     picture-*) echo 256x256 ;;
     digit*) echo 60x100 ;;
-    pattern) echo 128x64 ;;
+    # As large as the top circle shows it (the circle places a texture by its pixel size, and
+    # any larger one would be cut to a band): its dots stay sharp instead of blown up.
+    pattern) echo 1120x560 ;;
     hexagon|shadow) echo 160x160 ;;
     *) echo 100x100 ;;
   esac
