@@ -21,7 +21,7 @@ public static partial class NotebookPages
         canvas.GetComponent<Canvas>()!.sortingOrder = 10;
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var group = NotebookScreens.Screen(canvas.transform, "letterScreen", Dim);
         var screen = group.transform;
         var sheet = UiRecipe.Box(screen, LetterPage.InteractiveScreen.SHEET, 0f, 0f, 680f, 680f).gameObject.AddComponent<RawImage>();

@@ -46,7 +46,7 @@ public static partial class NoteBookScene
         c.planeDistance = PlaneDistance;
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.transform;
 
         var book = UiRecipe.Rect(root, "book", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
