@@ -31,6 +31,19 @@ if (options.ShowHelp)
     return 0;
 }
 
+// A second copy of the game on the same folder would write over the first one's progress.
+switch (DataFolderLock.TryTake(Prefs.DataDirectory, out var folderLock, out var lockFailure))
+{
+    case DataFolderLock.Outcome.HeldByAnotherCopy:
+        Console.Error.WriteLine($"Peliaro is already running with the data folder {Prefs.DataDirectory}: " +
+                                "use the window that is open, or close it before starting the game again.");
+        return 1;
+    case DataFolderLock.Outcome.Failed:
+        Console.Error.WriteLine($"The data folder {Prefs.DataDirectory} cannot be locked ({lockFailure}): progress may not be saved.");
+        break;
+}
+// Held until the game ends; the system lets go of it if the game is killed.
+using var heldLock = folderLock;
 using var stopSignals = new StopSignals();
 Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
 // What the JIT still compiles at start-up (generic code of the framework over our types, code

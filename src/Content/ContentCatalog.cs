@@ -1,5 +1,6 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
+using Peliaro.Content.Activities;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -33,6 +34,7 @@ public static class ContentCatalog
         Catalog.AddScene(CameraLayersScene.Name, CameraLayersScene.Build);
         Catalog.AddScene(LevelControllerScene.Name, LevelControllerScene.Build);
         Catalog.AddScene(LevelMapGallery.Name, LevelMapGallery.Build);
+        LevelMapsGallery.AddScenes();
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
@@ -44,7 +46,9 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         NotebookPagesGallery.AddScenes();
+        StorySlots.Register();
         RegisterTemplates();
     }
 

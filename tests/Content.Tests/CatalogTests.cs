@@ -21,8 +21,10 @@ public sealed class CatalogTests
     public void Every_scene_builds_and_runs_a_few_frames_without_errors(string name)
     {
         using var world = new TestWorld();
-        // A transition target left by an earlier test would send the transition scene there.
+        // A transition target left by an earlier test would send the transition scene there, and
+        // a level chosen by an earlier one would open its own book or map.
         TransitionController.ResetStatics();
+        StoryController.ActiveLevel = null;
         ContentCatalog.Register();
         var asked = new List<(string Path, Type Type)>();
         Action<string, Type> notFound = (path, type) => asked.Add((path, type));

@@ -129,4 +129,20 @@ public class FrontWalkTests
         Assert.Equal(1, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
         Assert.Equal(0, Prefs.GetInt(ProgressKeys.UNLOCK_NEW_LEVEL));
     }
+
+    [Fact]
+    public void Reading_the_current_level_during_an_unlock_visit_leaves_the_unlock_where_it_was()
+    {
+        using var world = new TestWorld();
+        Open(world);
+        _ = GameController.Instance;
+        StoryController.UnlockLevel(1);
+        world.StepUntil(() => SceneManager.GetSceneByName(StoryController.SCENE) != null, 60);
+        // A reader of the progress (the notebook) may ask on any frame of the visit.
+        var map = EngineObject.FindObjectOfType<StoryController>()!;
+        world.StepUntil(() => StoryController.CurrentLevel == 1 && map.m_touchEnabled, 60 * 8);
+        Assert.Same(map.m_banners[1], StoryController.m_ActiveBanner);
+        Assert.False(map.m_banners[1].m_locked);
+        Assert.True(map.m_banners[2].m_locked);
+    }
 }

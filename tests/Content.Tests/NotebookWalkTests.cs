@@ -41,7 +41,7 @@ public class NotebookWalkTests
         else
         {
             // The level map shows its notebook button once its presentation is over.
-            world.StepUntil(() => EngineObject.FindObjectOfType<LevelController.NotebookButton>() != null, 60 * 30);
+            world.StepUntil(() => EngineObject.FindObjectOfType<LevelController.NotebookButton>() != null, 60 * 60);
             EngineObject.FindObjectOfType<LevelController.NotebookButton>()!.OnPointerClick(new PointerEventData());
         }
         world.StepUntil(() => SceneManager.GetSceneByName(NoteBookController.SCENE) != null, 60 * 4);

@@ -1,6 +1,6 @@
-// The picture book reached from the story map: its banner opens it, and the back button goes
-// back to the map through the transition, the next level opening only when the book was read
-// to its end, the last one included.
+// The story's first picture book reached from the story map: its banner opens it, and the back
+// button goes back to the map through the transition, the next level opening only when the book
+// was read to its end.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -23,16 +23,16 @@ public sealed class PictureBookWalkTests
     }
 
     [Theory]
-    // read to the end → stored current level after
-    [InlineData(false, 3)]
-    [InlineData(true, 4)]
-    public void The_books_banner_opens_it_and_its_back_button_returns_to_the_map(bool readToEnd, int storedAfter)
+    // read to the end → levels opened
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_books_banner_opens_it_and_its_back_button_returns_to_the_map(bool readToEnd, int opened)
     {
         using var world = new TestWorld();
         TransitionController.ResetStatics();
         try
         {
-            Walk(world, readToEnd, storedAfter);
+            Walk(world, readToEnd, opened);
         }
         finally
         {
@@ -42,7 +42,7 @@ public sealed class PictureBookWalkTests
         }
     }
 
-    private static void Walk(TestWorld world, bool readToEnd, int storedAfter)
+    private static void Walk(TestWorld world, bool readToEnd, int opened)
     {
         ContentCatalog.Register();
         var settings = Resources.Load<Settings>(Settings.PATH)!;
@@ -73,7 +73,7 @@ public sealed class PictureBookWalkTests
         map = EngineObject.FindObjectOfType<StoryController>()!;
         world.StepUntil(() => map.m_touchEnabled, 60 * 8);
         Assert.True(Only(StoryController.SCENE));
-        Assert.Equal(storedAfter, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
+        Assert.Equal(index + opened, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 }

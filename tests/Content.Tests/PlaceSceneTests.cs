@@ -71,8 +71,9 @@ public sealed class PlaceSceneTests
         var ctrl = EngineObject.FindObjectOfType<ActivityController>()!;
         Assert.NotNull(GameController.AmbientSound.m_first);
 
-        // The opening dialogue plays first, answered by the gallery's stand-in learner.
-        world.StepUntil(() => ctrl.actualActivity?.m_dialogController != null, 60 * 2);
+        // It plays on its own after its camera move: the opening dialogue first, answered by the
+        // gallery's stand-in learner.
+        world.StepUntil(() => ctrl.actualActivity?.m_dialogController != null, 60 * 5);
         world.StepUntil(() => EngineObject.FindObjectOfType<RewardsController>() != null, 60 * 60);
         var card = EngineObject.FindObjectOfType<RewardsController>()!;
         Assert.Equal(RewardsController.CONGRATS_TEMPLATE, card.name);

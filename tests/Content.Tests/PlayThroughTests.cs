@@ -1,12 +1,14 @@
 // The game as a learner plays it, by taps on what is on screen (found by name, through the
-// scripted pointer): the intro, home, the story map, the first three levels (their first
-// visits, every activity's opening dialogue and stand-in to completion, each level's end and
-// the unlock on the story map), the picture book that follows them, the notebook from the
-// level map (each page, a letter traced, a note typed) and back, then home; the stored keys
-// are read from disk on the way. A second run over the same stored data then opens where the
-// first left off.
+// scripted pointer): the intro, home, the story map, then every entry of the story in order as
+// its records give it (Settings.levelTypes, each level's record, each picture book): a level by
+// its first visit, each activity's opening dialogue when it has one and its routine (the table in
+// play/ActivityRoutines.cs) to completion, the level's end and the unlock on the story map; a
+// picture book read to its credits. Then the notebook from the first level's map (each page, a
+// letter traced, a note typed) and back, then home; the stored keys are read from disk on the
+// way. A second run over the same stored data then opens where the first left off.
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Peliaro.Content.Tests.Play;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -23,6 +25,8 @@ public sealed class PlayThroughTests
     private TestWorld _world = null!;
     private int _introFrames;
     private Learner _learner = null!;
+    // The story's entries in order: whether each is a picture book.
+    private bool[] _books = [];
 
     private static bool Only(string scene) => SceneManager.sceneCount == 1 && SceneManager.GetSceneAt(0).name == scene;
 
@@ -32,7 +36,7 @@ public sealed class PlayThroughTests
         => JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["ints"]?[key]?.GetValue<int>();
 
     [Fact]
-    public void A_learner_plays_from_the_intro_through_three_levels_the_picture_book_and_the_notebook_and_comes_back_to_it()
+    public void A_learner_plays_from_the_intro_through_the_whole_story_and_the_notebook_and_comes_back_to_it()
     {
         _world = new TestWorld();
         try
@@ -57,25 +61,48 @@ public sealed class PlayThroughTests
         Assert.Equal(1, Stored(IntroController.PLRO_INTRO_IS_INITTED));
 
         OpenStoryMap();
-        for (int level = 0; level < 3; level++)
+        _books = StoryEntries();
+        Assert.NotEmpty(_books);
+        for (int entry = 0; entry < _books.Length; entry++)
         {
-            int activities = PlayLevel(level);
-            // The level's end is stored before the story map plays its unlock (and clears it).
-            _learner.WaitFor(() => Stored(ProgressKeys.UNLOCK_NEW_LEVEL) == 1 && Stored(ProgressKeys.CURRENT_LEVEL) == level + 1,
-                $"level {level + 1}'s end stored", 20f);
-            // The story map comes back through the transition and unlocks the next level.
-            _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == level + 1,
-                $"the story map unlocking level {level + 2}", 20f);
-            Assert.Equal(activities, Stored(ProgressKeys.LevelActivity(level)));
-            Assert.Equal(level + 1, Stored(ProgressKeys.CURRENT_LEVEL));
-            Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
+            if (_books[entry]) ReadPictureBook(entry);
+            else PlayLevelToItsEnd(entry);
         }
-        ReadPictureBook(3);
 
         // Back to the first level, whose map opens the notebook.
-        _learner.TapUntil("Banner0", () => Only(LevelController.SCENE), "level 1's map again");
+        _learner.TapUntil("Banner" + FirstLevel, () => Only(LevelController.SCENE), "the first level's map again");
         UseNotebook();
         GoHome();
+    }
+
+    // Whether each entry of the story map is a picture book, from the settings' level types.
+    private static bool[] StoryEntries()
+    {
+        var map = EngineObject.FindObjectOfType<StoryController>()!;
+        var types = map.m_settings?.levelTypes ?? [];
+        var books = new bool[map.m_levels.Count];
+        for (int i = 0; i < books.Length; i++) books[i] = i < types.Length && types[i] == LevelType.WORKSHOP;
+        return books;
+    }
+
+    private int FirstLevel => Array.IndexOf(_books, false);
+
+    // Plays every activity of the level; its end is stored before the story map comes back (and
+    // plays the unlock of the next entry, when there is one).
+    private void PlayLevelToItsEnd(int entry)
+    {
+        int activities = PlayLevel(entry);
+        _learner.WaitFor(() => Stored(ProgressKeys.UNLOCK_NEW_LEVEL) == 1 && Stored(ProgressKeys.CURRENT_LEVEL) == entry + 1,
+            $"entry {entry + 1}'s end stored", 20f);
+        if (entry + 1 < _books.Length)
+            _learner.WaitFor(() => Only(StoryController.SCENE) && StoryController.m_ActiveBanner is { m_index: var next, m_locked: false } && next == entry + 1,
+                $"the story map unlocking entry {entry + 2}", 20f);
+        else
+            _learner.WaitFor(() => Only(StoryController.SCENE) && !Covered && EngineObject.FindObjectOfType<StoryController>()?.m_touchEnabled == true,
+                "the story map after the last entry", 20f);
+        Assert.Equal(activities, Stored(ProgressKeys.LevelActivity(entry)));
+        Assert.Equal(entry + 1, Stored(ProgressKeys.CURRENT_LEVEL));
+        Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
     }
 
     // The notebook from the level map: each page opened from the footer (a sound and a sentence
@@ -96,7 +123,7 @@ public sealed class PlayThroughTests
 
         _learner.Tap("content/blank");
         _learner.Tap("choiceScreen/" + ExpressionPage.STRING_BUTTON);
-        _learner.Type("bus", "characterKey");
+        _learner.Type("bus");
         _learner.Tap("typingScreen/" + ExpressionPage.CLOSE_BUTTON);
         _learner.WaitFor(() => _learner.Find("typingScreen") == null, "the typing screen closed");
         Assert.Contains("2bus", StoredNotes(), StringComparer.OrdinalIgnoreCase);
@@ -206,10 +233,13 @@ public sealed class PlayThroughTests
         var map = EngineObject.FindObjectOfType<StoryController>()!;
         _learner.WaitFor(() => map.m_touchEnabled, "the story map ready");
         Assert.All(map.m_banners, b => Assert.False(b.m_locked));
-        Assert.Equal(4, StoryController.CurrentLevel);
+        Assert.Equal(_books.Length, StoryController.CurrentLevel);
 
-        _learner.TapUntil("Banner1", () => Only(LevelController.SCENE), "level 2's map");
-        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, "level 2's record");
+        // A level other than the first when the story has one.
+        int replayed = Array.FindIndex(_books, FirstLevel + 1, b => !b);
+        if (replayed < 0) replayed = FirstLevel;
+        _learner.TapUntil("Banner" + replayed, () => Only(LevelController.SCENE), $"entry {replayed + 1}'s map");
+        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, $"entry {replayed + 1}'s record");
         var level = LevelController.Instance!;
         Assert.True(level.level!.complete);
         Assert.All(level.icons, icon => Assert.Equal(ActivityStatus.COMPLETE, icon.status));
@@ -229,12 +259,12 @@ public sealed class PlayThroughTests
         _learner.WaitFor(() => level.currentActivity == 0 && EventSystem.enabled, "activity 1 open in its icon");
         _learner.Tap("icons/slot0");
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
-        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, "activity 1's opening dialogue");
+        _learner.WaitFor(() => activity.isPlayed, "activity 1 played");
         _learner.TapUntil("leftButton", () => GameController.Paused, "the pause panel");
         _learner.Tap("pausePanel/buttonHome/button");
         _learner.WaitFor(() => Only(HomeController.SCENE) && !Covered, "home from the pause panel, uncovered");
         Assert.False(GameController.Exists);
-        Assert.Equal(level.level!.activities.Length, Stored(ProgressKeys.LevelActivity(1)));
+        Assert.Equal(level.level!.activities.Length, Stored(ProgressKeys.LevelActivity(replayed)));
 
         // Home's own door to the notebook, and back home.
         _learner.Tap("notebook");
@@ -274,44 +304,42 @@ public sealed class PlayThroughTests
     }
 
     // Plays every activity of the level from its map; gives how many.
-    private int PlayLevel(int level)
+    private int PlayLevel(int entry)
     {
-        _learner.TapUntil("Banner" + level, () => Only(LevelController.SCENE), $"level {level + 1}'s map");
-        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, $"level {level + 1}'s record");
+        _learner.TapUntil("Banner" + entry, () => Only(LevelController.SCENE), $"entry {entry + 1}'s map");
+        _learner.WaitFor(() => LevelController.Instance.IsAlive() && LevelController.Instance!.level != null, $"entry {entry + 1}'s record");
         var map = LevelController.Instance!;
-        Assert.Equal(level, map.level!.index);
+        Assert.Equal(entry, map.level!.index);
         int count = map.level.activities.Length;
         for (int a = 0; a < count; a++)
         {
             PlayActivity(map, a);
-            if (a + 1 < count) Assert.Equal(a + 1, Stored(ProgressKeys.LevelActivity(level)));
+            if (a + 1 < count) Assert.Equal(a + 1, Stored(ProgressKeys.LevelActivity(entry)));
         }
-        Assert.Equal(1, Stored(ProgressKeys.LevelIsInitted(level)));
+        Assert.Equal(1, Stored(ProgressKeys.LevelIsInitted(entry)));
         return count;
     }
 
+    // The first tap opens the activity inside its icon, the second plays it; its opening dialogue
+    // (when it has one) is answered, then its routine plays it to its completion.
     private void PlayActivity(LevelController map, int a)
     {
         string icon = $"icons/slot{a}";
-        // The first tap opens the activity inside its icon, the second plays it.
         _learner.Tap(icon, patience: 60f);
         _learner.WaitFor(() => map.currentActivity == a && EventSystem.enabled, $"activity {a + 1} open in its icon");
         _learner.Tap(icon);
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
-        _learner.WaitFor(() => activity.actualActivity?.m_dialogController != null, $"activity {a + 1}'s opening dialogue", 10f);
+        string scene = activity.gameObject.scene?.name ?? "?";
+        _learner.WaitFor(() => activity.isPlayed, $"activity {a + 1} ('{scene}') played", 10f);
+        // The activity starts on its first enabled frame: with its dialogue, or at once.
+        _world.Step();
         AnswerDialogue(activity);
-        switch (activity.actualActivity)
+        if (activity.actualActivity is { } component)
         {
-            // The stand-in of an activity not built yet: a tap on its card's button completes it.
-            case Wip:
-                _learner.TapUntil("card/button", () => activity.actualActivity == null, $"activity {a + 1} complete");
-                break;
-            case null:
-                break;
-            case var other:
-                throw new PlayFailure($"The play-through cannot play activity {a + 1} of '{activity.gameObject.scene.name}' ({other.GetType().Name}) yet: teach it here.");
+            ActivityRoutines.For(component, scene)(_learner, _world, activity, component);
+            _learner.WaitFor(() => activity.actualActivity == null, $"the completion of {component.GetType().Name} in '{scene}' after its routine", 30f);
         }
-        _learner.WaitFor(() => map.currentActivity < 0 || !map.IsAlive(), $"the map after activity {a + 1}", 20f);
+        _learner.WaitFor(() => map.currentActivity < 0 || !map.IsAlive(), $"the map after activity {a + 1} ('{scene}')", 20f);
     }
 
     // Taps what the dialogue asks for, at a learner's pace: the bubble or card that listens,

@@ -21,10 +21,11 @@ public sealed class RandomTouchTests
         Assert.True(run.Settled, $"{scene}: the touch lock was still held in '{run.EndScene}' after the pointer rested");
     }
 
-    // The transition's target is kept between worlds: each scene starts from none.
+    // The transition's target and the chosen level are kept between worlds: each scene starts from none.
     private static void Register()
     {
         TransitionController.ResetStatics();
+        StoryController.ActiveLevel = null;
         ContentCatalog.Register();
     }
 

@@ -1,7 +1,7 @@
-// Everything the story map names resolves: one level per level type of the settings, each
-// level's banner, each activities level's record with its voice, and each of its activities'
-// icon, voices, reward styles and scene; each picture book with its spreads. A problem names the
-// level and the path, so a content fault reads as what to mend.
+// The story's content check over the game's own story finds nothing; over a story with one
+// fault it names that fault: a level-type count that is not the story map's, a missing slot
+// scene, icon, voice, banner or book, a slot named against levelN_activityK, a level record
+// that lists more activities than the map's icon slots, or fewer.
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -13,81 +13,96 @@ namespace Peliaro.Content.Tests;
 public sealed class StoryContentTests
 {
     [Fact]
-    public void The_story_lists_one_level_per_level_type()
+    public void The_games_story_has_no_fault()
     {
         using var world = new TestWorld();
-        var (story, settings) = LoadStory();
-        Assert.Equal(settings.levelTypes.Length, story.m_levels.Count);
-    }
-
-    [Fact]
-    public void Everything_the_story_names_resolves()
-    {
-        using var world = new TestWorld();
-        var (story, settings) = LoadStory();
-        var problems = new List<string>();
-        foreach (var level in story.m_levels)
-        {
-            string where = $"{StoryScene.Name}, level {level.index + 1}";
-            bool book = level.index < settings.levelTypes.Length && settings.levelTypes[level.index] == LevelType.WORKSHOP;
-            string folder = book ? LevelItem.LevelWorkshopPath(level.id) : LevelItem.LevelActivityPath(level.id);
-            Expect<Texture2D>(where, folder + "banner", problems);
-            if (book) CheckBook(where, level.id, problems);
-            else CheckLevel(where, folder, settings, problems);
-        }
-        Assert.Empty(problems);
+        var check = LoadStory();
+        Assert.Empty(check.Problems());
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 
-    private static void CheckLevel(string where, string folder, Settings settings, List<string> problems)
+    public static TheoryData<string, string> Faults() => new()
     {
-        var record = Resources.Load<LevelItem>(folder + LevelItem.DATA);
-        if (record == null)
+        { "one level type too many", "lists 11 level types, the story map 10 entries" },
+        { "a scene that is not built", "scene 'level12_activity1' is not in the build list" },
+        { "an activity without its icon", "story entry 1, activity 3 ('levels/level1/data'): no icon" },
+        { "a voice that was not made", "story entry 1, activity 2 ('levels/level1/data'): AudioClip 'levels/level1/no_such_voice' is missing" },
+        { "a level without its banner", "story entry 11: Texture2D 'levels/level12/banner' is missing" },
+        { "a book that is not there", "story entry 3: picture book 'levels/workshop9/workshop' is missing or empty" },
+        { "an activity scene under another name", "story entry 1, activity 1 ('levels/level1/data'): scene 'ActivityGallery' breaks the name levelN_activityK: it should be 'level1_activity1'" },
+        { "a slot named past seven", "slot table: scene 'level1_activity8' breaks the name levelN_activityK" },
+        { "eight activities", "record 'levels/level1/data' lists 8 activities, more than the level map's 7 icon slots" },
+        { "six activities", "record 'levels/level1/data' lists 6 activities, fewer than the level map's 7 icon slots" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_in_the_story_is_named(string fault, string named)
+    {
+        using var world = new TestWorld();
+        var check = WithFault(LoadStory(), fault);
+        Assert.Contains(check.Problems(), p => p.Contains(named, StringComparison.Ordinal));
+    }
+
+    // The game's story with one fault; the first level's record is a fresh copy, so the fault
+    // stays out of the loaded record that other tests read.
+    private static StoryCheck WithFault(StoryCheck story, string fault)
+    {
+        var first = Copy(story.LevelRecord(0)!);
+        var entries = story.Entries.ToList();
+        var check = story with { LevelRecord = id => id == 0 ? first : story.LevelRecord(id) };
+        switch (fault)
         {
-            problems.Add($"{where}: record '{folder + LevelItem.DATA}' is missing or unreadable");
-            return;
-        }
-        if (record.activities.Length == 0) problems.Add($"{where}: record '{folder + LevelItem.DATA}' has no activity");
-        Expect<AudioClip>(where, record.audio, problems);
-        for (int k = 0; k < record.activities.Length; k++)
-        {
-            var activity = record.activities[k];
-            string at = $"{where}, activity {k + 1} ({folder + LevelItem.DATA})";
-            if (activity.icon == null) problems.Add($"{at}: no icon");
-            for (int v = 0; v < 2; v++) Expect<AudioClip>(at, activity.voice(v), problems);
-            foreach (var reward in activity.rewards)
-                if (reward.id < 0 || reward.id >= settings.rewardStyles.Length)
-                    problems.Add($"{at}: reward {reward.id} has no style among the {settings.rewardStyles.Length} of '{Settings.PATH}'");
-            if (Catalog.FindScene(activity.scene) == null) problems.Add($"{at}: scene '{activity.scene}' is not in the build list");
+            case "one level type too many":
+                return check with { Types = [.. story.Types, LevelType.ACTIVITIES] };
+            case "a scene that is not built":
+            case "a level without its banner":
+                // An eleventh level, whose record is the first one's moved to folder 12.
+                var moved = Copy(first);
+                for (int k = 0; k < moved.activities.Length; k++) moved.activities[k].scene = $"level12_activity{k + 1}";
+                entries.Add(new StoryController.Level { index = entries.Count, id = 11 });
+                return check with { Entries = entries, Types = [.. story.Types, LevelType.ACTIVITIES], LevelRecord = id => id == 11 ? moved : check.LevelRecord(id) };
+            case "an activity without its icon":
+                first.activities[2].icon = null;
+                return check;
+            case "a voice that was not made":
+                first.activities[1].voices = [first.activities[1].voice(0), "levels/level1/no_such_voice"];
+                return check;
+            case "a book that is not there":
+                entries[2] = new StoryController.Level { index = 2, id = 8 };
+                return check with { Entries = entries };
+            case "an activity scene under another name":
+                first.activities[0].scene = Galleries.ActivityGallery.Name;
+                return check;
+            case "a slot named past seven":
+                return check with { SlotScenes = [.. story.SlotScenes, "level1_activity8"] };
+            case "eight activities":
+                first.activities = [.. first.activities, Copy(first.activities[6])];
+                return check;
+            case "six activities":
+                first.activities = first.activities[..6];
+                return check;
+            default:
+                throw new ArgumentException(fault);
         }
     }
 
-    private static void CheckBook(string where, int id, List<string> problems)
+    private static LevelItem Copy(LevelItem record) => new()
     {
-        var book = WSPBook.Load(id);
-        if (book == null || book.m_elements.Count == 0)
-        {
-            problems.Add($"{where}: picture book '{LevelItem.LevelWorkshopPath(id)}' is missing or empty");
-            return;
-        }
-        foreach (var spread in book.m_elements)
-            if (Resources.Load<GameObject>(spread)?.GetComponent<WSPElement>() == null) problems.Add($"{where}: spread '{spread}' is missing");
-        Expect<AudioClip>(where, book.m_introVoice, problems);
-        if (Resources.Load<GameObject>(book.m_credits) == null) problems.Add($"{where}: credits '{book.m_credits}' are missing");
-    }
+        title = record.title,
+        audio = record.audio,
+        activities = record.activities.Select(Copy).ToArray(),
+    };
 
-    private static void Expect<T>(string where, string path, List<string> problems) where T : class
-    {
-        if (Resources.Load<T>(path) == null) problems.Add($"{where}: {typeof(T).Name} '{path}' is missing");
-    }
+    private static ActivityItem Copy(ActivityItem a) => new() { type = a.type, icon = a.icon, voices = a.voices, rewards = a.rewards, scene = a.scene };
 
-    private static (StoryController Story, Settings Settings) LoadStory()
+    private static StoryCheck LoadStory()
     {
         ContentCatalog.Register();
         SceneManager.LoadScene(StoryScene.Name);
         Engine.Engine.Step(TestWorld.FrameSeconds);
         var story = EngineObject.FindObjectOfType<StoryController>();
         Assert.NotNull(story);
-        return (story, story.m_settings!);
+        return StoryCheck.OfTheGame(story, story.m_settings!);
     }
 }

@@ -11,6 +11,7 @@ public sealed class RandomTouches
 {
     private readonly TestWorld _world;
     private readonly System.Random _random;
+    private Action? _afterEachFrame;
 
     public RandomTouches(TestWorld world, int seed)
     {
@@ -20,16 +21,18 @@ public sealed class RandomTouches
 
     /// <summary>
     /// In a fresh world: registers the content, opens `scene`, plays `touches` random pointer
-    /// events from `seed`, then lets it rest until `settled` holds (at most `settleSeconds`).
-    /// An exception from a frame is not caught.
+    /// events from `seed`, then lets it rest until `settled` holds (at most `settleSeconds`);
+    /// `afterEachFrame`, when given, looks at the world after every frame. An exception from a
+    /// frame is not caught.
     /// </summary>
-    public static TouchRun PlayScene(string scene, int touches, int seed, Action register, Func<bool> settled, float settleSeconds = 60f)
+    public static TouchRun PlayScene(string scene, int touches, int seed, Action register, Func<bool> settled, float settleSeconds = 60f,
+        Action? afterEachFrame = null)
     {
         using var world = new TestWorld(seed: seed);
         register();
         SceneManager.LoadScene(scene);
         world.Step();
-        var play = new RandomTouches(world, seed);
+        var play = new RandomTouches(world, seed) { _afterEachFrame = afterEachFrame };
         play.Play(touches);
         bool rested = play.Settle(settled, (int)(settleSeconds / TestWorld.FrameSeconds));
         var errors = new List<string>();
@@ -102,6 +105,7 @@ public sealed class RandomTouches
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (ms > LongestFrameMilliseconds) LongestFrameMilliseconds = ms;
             Frames++;
+            _afterEachFrame?.Invoke();
         }
     }
 

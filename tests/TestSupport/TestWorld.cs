@@ -57,6 +57,14 @@ public sealed class TestWorld : IDisposable
     public void UseMicrophone(Func<double, float> signal, params string[] devices)
         => Backends.UseGeneratedMicrophone(signal, devices);
 
+    /// <summary>From now on every frame's mixed sound is measured, as a sound device would play it.</summary>
+    public SoundMeter ListenToSound()
+    {
+        var meter = new SoundMeter();
+        Backends.UseSoundListener(meter.Hear);
+        return meter;
+    }
+
     /// <summary>Steps until the condition holds, failing after `maxFrames`.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 10_000)
     {

@@ -1,104 +1,37 @@
-// The test activity: an activity scene whose controller loads its place beside it, moves the
-// camera from the orthographic start view to the perspective playing view, and plays the
-// opening dialogue (every dialogue module), then the placeholder activity, whose card a tap
-// completes; the completion then shows the congratulation card (no level map, so no rewards). The
-// driver and a stand-in learner play it and tap by themselves, so a screenshot catches the card.
-// Built inactive, so the controller wakes with its fields set.
+// The test activity: the placeholder activity with an opening dialogue that plays every dialogue
+// module, so the whole activity road shows on its own: the controller loads the place beside it,
+// moves the camera from the orthographic start view to the perspective playing view, plays the
+// dialogue, then the placeholder, whose card a tap completes; the completion then shows the
+// congratulation card (no level map, so no rewards). The driver and a stand-in learner play it
+// and tap by themselves, so a screenshot catches the card.
 using System.Numerics;
+using Peliaro.Content.Activities;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Peliaro.Graphics;
-using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Galleries;
 
 public static class ActivityGallery
 {
     public const string Name = "ActivityGallery";
-    public const string AlveolusDrawing = "drawings/activity/alveolus";
-    public const string CheckSprite = "activity/check";
     public const string DIALOG = "dialogs/gallery";
-
-    public static readonly Color Sky = Color.FromBytes(0xCF, 0xE8, 0xF7);
-    public static readonly Color Card = Color.white;
-    public static readonly Color ButtonFace = Color.FromBytes(0x43, 0xB5, 0x9A);
-    public static readonly Color ButtonShadow = Color.FromBytes(0x2E, 0x7D, 0x6B);
 
     public static void Build(Scene scene)
     {
-        var root = new GameObject(Name);
-        root.SetActive(false);
-        var camera = root.AddComponent<Camera>();
-        camera.backgroundColor = Sky;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        var wip = root.AddComponent<Wip>();
-        var ctrl = root.AddComponent<ActivityController>();
-        ctrl.m_camera = camera;
-        ctrl.m_place = ActivityGalleryPlace.Path;
-        ctrl.m_cameraEaseRotation = Ease.QuadInOut;
-        ctrl.targets = new[]
-        {
-            IsoPersCamera.Target.Iso,
-            new IsoPersCamera.Target(new Vector3(-2f, 5f, -4f), EulerAngles.ToQuaternion(new Vector3(24f, 50f, 0f)), 1f, 55f, 3f, 0.3f, 1000f),
-            // The opening dialogue's two speakers, each seen a little from their side.
+        var root = WipSlot.Create(Name);
+        var ctrl = root.GetComponent<ActivityController>()!;
+        // The opening dialogue's two speakers, each seen a little from their side.
+        ctrl.targets =
+        [
+            .. ctrl.targets,
             new IsoPersCamera.Target(new Vector3(-3f, 4.5f, -4f), EulerAngles.ToQuaternion(new Vector3(22f, 38f, 0f)), 1f, 50f, 3f, 0.3f, 1000f),
             new IsoPersCamera.Target(new Vector3(-1f, 4.5f, -4.5f), EulerAngles.ToQuaternion(new Vector3(22f, 62f, 0f)), 1f, 50f, 3f, 0.3f, 1000f),
-        };
+        ];
         var dialog = root.AddComponent<Dialog>();
         if (dialog.load(DIALOG)) ctrl.m_dialog = dialog;
-
-        // A root of its own: under the camera's object the canvas would follow the camera's moves.
-        var ui = UiRecipe.Screen("ui", Color.clear);
-        ui.Find("background")!.gameObject.SetActive(false);
-        ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        BuildCard(ui, wip);
-        BuildAlveolus(root.transform);
 
         root.AddComponent<ActivityGalleryDriver>().controller = ctrl;
         root.AddComponent<DialogLearner>().controller = ctrl;
         root.SetActive(true);
     }
-
-    // The placeholder's card: a white panel with one large green button showing a check mark.
-    private static void BuildCard(Transform ui, Wip wip)
-    {
-        var panel = UiRecipe.Rounded(ui, "card", Card);
-        panel.rectTransform!.sizeDelta = new Vector2(360f, 300f);
-        panel.rectTransform.anchoredPosition = new Vector2(0f, -40f);
-        wip.m_carding = panel.gameObject.AddComponent<CanvasGroup>();
-
-        var bottom = UiRecipe.Rounded(panel.transform, "button", ButtonShadow);
-        bottom.rectTransform!.sizeDelta = new Vector2(200f, 180f);
-        var top = UiRecipe.Rounded(bottom.transform, "top", ButtonFace);
-        top.rectTransform!.sizeDelta = new Vector2(200f, 180f);
-        top.rectTransform.anchoredPosition = new Vector2(0f, 10f);
-        var check = UiRecipe.Place<Image>(top.transform, "check", Vector2.Zero, new Vector2(128f, 128f));
-        check.sprite = Resources.Load<Sprite>(CheckSprite);
-        check.raycastTarget = false;
-        var button = bottom.gameObject.AddComponent<PressButton>();
-        button.m_downStyle = new PressButton.Style(ButtonShadow, Color.FromBytes(0x36, 0x96, 0x80), Color.white, Ease.QuadOut, 0.12f);
-        wip.m_button = button;
-    }
-
-    // The frame drawing that a level map's icon morphs into; the controller hides it. It lies in
-    // the world in front of the camera, so the start view shows where it frames the activity.
-    private static void BuildAlveolus(Transform root)
-    {
-        var holder = new GameObject(ActivityController.ALVEOLUS_CANVAS, typeof(RectTransform), typeof(Canvas));
-        holder.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
-        holder.transform.SetParent(root, false);
-        holder.transform.localPosition = new Vector3(0f, 0f, AlveolusDistance);
-        holder.transform.localScale = new Vector3(AlveolusScale, AlveolusScale, 1f);
-        var alveolus = new GameObject(ActivityController.ALVEOLUS, typeof(RectTransform), typeof(SVGDocument));
-        alveolus.transform.SetParent(holder.transform, false);
-        var drawing = Resources.Load<TextAsset>(AlveolusDrawing);
-        if (drawing != null) alveolus.GetComponent<SVGDocument>()!.setSource(drawing.text);
-        else Log.Error($"The frame drawing '{AlveolusDrawing}' is missing.");
-        ((RectTransform)alveolus.transform).anchoredPosition = new Vector2(-100f, -100f);
-    }
-
-    // World units in front of the camera, and world units per drawing unit: the 200-unit frame
-    // spans about half the start view's height.
-    private const float AlveolusDistance = 10f;
-    private const float AlveolusScale = 0.06f;
 }

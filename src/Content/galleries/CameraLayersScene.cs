@@ -66,7 +66,8 @@ public static class CameraLayersScene
         renderer.color = color;
     }
 
-    private static Sprite WhiteSprite()
+    /// <summary>A white square a world unit wide, for the plain blocks of development scenes.</summary>
+    internal static Sprite WhiteSprite()
     {
         var tex = new Texture2D(4, 4) { name = "white" };
         for (int y = 0; y < 4; y++)

@@ -1,6 +1,7 @@
 // The story map: the title, a masked view whose container holds the banners (built by the
 // controller) and the "more" banner, and the back button; the camera's colour is what shows
-// between and after the banners. Three levels and a picture book, each with its colour, pattern and picture.
+// between and after the banners. Seven activities levels and three picture books, each with its colour,
+// pattern and picture.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -17,17 +18,39 @@ public static class StoryScene
     public const float MoreBannerHeight = 200f;
     public const string PATTERN_SHADER = "UI/StoryPattern", LOCKED_SHADER = "UI/StoryLocked";
 
-    // The story's levels in order: colour, pattern and content number (the folder of an
-    // activities level or of a picture book is numbered id + 1; the type is in Settings).
+    // The story's entries in order: colour, pattern and content number (an activities level's
+    // folder, or a picture book's, is numbered id + 1; which kind each is, is in Settings).
     private static readonly (Color Color, string Pattern, int Id)[] Levels =
     [
-        (Color.FromBytes(0x2C, 0x7A, 0xBF), "pattern-dots", 0),
-        (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes", 1),
-        (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves", 2),
-        (Color.FromBytes(0x8E, 0x5B, 0xB5), "pattern-dots", 0),
+        (Color.FromBytes(0x2C, 0x7A, 0xBF), "pattern-dots", 0),     // Faire connaissance
+        (Color.FromBytes(0xE0, 0x7A, 0x1F), "pattern-stripes", 1),  // À la maison
+        (Color.FromBytes(0x8E, 0x5B, 0xB5), "pattern-dots", 0),     // book: Léa prend le bus
+        (Color.FromBytes(0x2E, 0x9E, 0x4F), "pattern-waves", 2),    // Manger, bouger
+        (Color.FromBytes(0x14, 0x86, 0x8A), "pattern-crosses", 3),  // Les lieux de soin
+        (Color.FromBytes(0xC2, 0x45, 0x6E), "pattern-dots", 1),     // book: Le rendez-vous
+        (Color.FromBytes(0xB2, 0x3A, 0x3A), "pattern-crosses", 4),  // Chez le médecin
+        (Color.FromBytes(0x6E, 0x8B, 0x1E), "pattern-squares", 5),  // Les courses
+        (Color.FromBytes(0x4A, 0x55, 0xA8), "pattern-dots", 2),     // book: Le premier jour
+        (Color.FromBytes(0x8D, 0x5A, 0x3B), "pattern-stripes", 6),  // Les démarches
     ];
 
     public static int LevelCount => Levels.Length;
+
+    /// <summary>The story map's record of the entry at story index `i`.</summary>
+    public static StoryController.Level Entry(int i)
+    {
+        var pattern = Resources.Load<Texture2D>(Sprites + Levels[i].Pattern);
+        if (pattern != null) pattern.wrapMode = TextureWrapMode.Repeat;
+        return new StoryController.Level { pattern = pattern, color = Levels[i].Color, index = i, id = Levels[i].Id };
+    }
+
+    /// <summary>The story index of the activities level whose folder is numbered `id` + 1, or -1.</summary>
+    public static int IndexOfLevel(int id, LevelType[] types)
+    {
+        for (int i = 0; i < Levels.Length && i < types.Length; i++)
+            if (types[i] == LevelType.ACTIVITIES && Levels[i].Id == id) return i;
+        return -1;
+    }
 
     public static void Build(Scene scene)
     {
@@ -63,20 +86,15 @@ public static class StoryScene
             new Vector2(UiRecipe.ReferenceResolution.X, MoreBannerHeight)).gameObject.AddComponent<RawImage>();
         more.texture = Resources.Load<Texture2D>(Sprites + "more");
         more.gameObject.AddComponent<CanvasGroup>();
-        // Its first child pulses: the information sign.
-        UiRecipe.Picture(more.transform, "pulse", Sprites + "info", 0f, MoreBannerHeight * 0.5f, 150f);
+        // Its first child pulses: the information sign, in the middle of the banner.
+        UiRecipe.Picture(more.transform, "pulse", Sprites + "info", 0f, 0f, 150f);
         story.m_moreBanner = more;
 
         // In the title band, clear of the banners' numbers.
         var back = UiRecipe.IconButton(root, "back", new Vector2(0f, 1f), new Vector2(24f, -12f), 96f, HomeScene.Ink, "ui/hub/back");
         story.m_backButton = back.gameObject.AddComponent<CanvasGroup>();
 
-        for (int i = 0; i < Levels.Length; i++)
-        {
-            var pattern = Resources.Load<Texture2D>(Sprites + Levels[i].Pattern);
-            if (pattern != null) pattern.wrapMode = TextureWrapMode.Repeat;
-            story.m_levels.Add(new StoryController.Level { pattern = pattern, color = Levels[i].Color, index = i, id = Levels[i].Id });
-        }
+        for (int i = 0; i < Levels.Length; i++) story.m_levels.Add(Entry(i));
         var patternShader = Shader.Find(PATTERN_SHADER);
         if (patternShader != null) story.m_patternMaterial = new Material(patternShader) { name = "story pattern" };
         var grey = Shader.Find(LOCKED_SHADER);

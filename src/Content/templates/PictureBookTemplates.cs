@@ -1,7 +1,7 @@
-// The first picture book, "Léa prend le bus": four spreads and the credits, registered under
-// the resource paths its record names. A spread is its own camera-drawn canvas whose two halves
-// hinge on the centre line; each half shows its share of the base picture, and every further
-// layer is one picture in one half (Léa, the bus, a line of words), revealed in order.
+// The picture books' templates, registered under the resource paths their records name: each
+// spread, and the credits. A spread is its own camera-drawn canvas whose two halves hinge on the
+// centre line; each half shows its share of the base picture, and every further layer is one
+// picture in one half (Léa, the bus, a line of words), revealed in order.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Scenes;
@@ -10,58 +10,48 @@ namespace Peliaro.Content;
 
 public static class PictureBookTemplates
 {
-    public const string Folder = "levels/workshop1/";
-    public const string Credits = Folder + "credits";
+    public static readonly PictureBook[] Books = [BusBook.Book, AppointmentBook.Book, FirstDayBook.Book];
+
     public const float HalfWidth = 540f, PageHeight = 600f, PageY = -20f;
 
     const float PlaneDistance = 10f;
 
     public static readonly Color Ink = Color.FromBytes(0x2E, 0x3A, 0x59);
 
-    enum Half { Left, Right }
-
-    // One layer after the base: its picture, the half it is in and its centre in that half.
-    readonly record struct Layer(string Picture, Half Half, float X, float Y);
-
-    static readonly (string Base, Layer[] Layers)[] Spreads =
-    [
-        ("page1", [new("lea", Half.Left, -40f, -110f), new("words1", Half.Right, 0f, 120f), new("words1b", Half.Right, 0f, -60f)]),
-        ("page2", [new("words2", Half.Right, 0f, 120f), new("bus", Half.Left, 0f, -190f), new("words2b", Half.Right, 0f, -60f)]),
-        ("page3", [new("lea", Half.Left, -130f, -90f), new("words3", Half.Right, 0f, 120f), new("ticket", Half.Left, 110f, 40f), new("words3b", Half.Right, 0f, -80f)]),
-        ("page4", [new("lea", Half.Left, -130f, -110f), new("words4", Half.Right, 0f, 60f)]),
-    ];
-
     public static void Register()
     {
-        for (int i = 0; i < Spreads.Length; i++)
+        foreach (var book in Books)
         {
-            var spread = Spreads[i];
-            Catalog.AddTemplate(Folder + "spread" + (i + 1), root => BuildSpread(root, spread.Base, spread.Layers),
-                typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(WSPElement));
+            for (int i = 0; i < book.Spreads.Length; i++)
+            {
+                var spread = book.Spreads[i];
+                Catalog.AddTemplate(book.SpreadPath(i), root => BuildSpread(root, book.Folder, spread),
+                    typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(WSPElement));
+            }
+            Catalog.AddTemplate(book.Credits, root => BuildCredits(root, book), typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(CanvasGroup));
         }
-        Catalog.AddTemplate(Credits, BuildCredits, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(CanvasGroup));
     }
 
-    static void BuildSpread(GameObject root, string picture, Layer[] layers)
+    static void BuildSpread(GameObject root, string folder, PictureBook.Spread spread)
     {
         var canvas = root.GetComponent<Canvas>()!;
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.planeDistance = PlaneDistance;
         Scale(root);
-        var spread = root.GetComponent<WSPElement>()!;
-        spread.init(HalfWidth);
+        var element = root.GetComponent<WSPElement>()!;
+        element.init(HalfWidth);
 
-        var base_ = new WSPElement.FragmentList(WSPBook.RESOURCES_FOLDER + Folder + picture + ".png");
-        base_.Add(Image(spread.leftSlice!, "page", base_, 0f, PageY, new Rect(0f, 0f, 0.5f, 1f), new Vector2(HalfWidth, PageHeight)));
-        base_.Add(Image(spread.rightSlice!, "page", base_, 0f, PageY, new Rect(0.5f, 0f, 0.5f, 1f), new Vector2(HalfWidth, PageHeight)));
-        spread.m_fragments.Add(base_);
-        foreach (var layer in layers)
+        var base_ = new WSPElement.FragmentList(WSPBook.RESOURCES_FOLDER + folder + spread.Base + ".png");
+        base_.Add(Image(element.leftSlice!, "page", base_, 0f, PageY, new Rect(0f, 0f, 0.5f, 1f), new Vector2(HalfWidth, PageHeight)));
+        base_.Add(Image(element.rightSlice!, "page", base_, 0f, PageY, new Rect(0.5f, 0f, 0.5f, 1f), new Vector2(HalfWidth, PageHeight)));
+        element.m_fragments.Add(base_);
+        foreach (var layer in spread.Layers)
         {
-            var list = new WSPElement.FragmentList(WSPBook.RESOURCES_FOLDER + Folder + layer.Picture + ".png");
-            var half = layer.Half == Half.Left ? spread.leftSlice! : spread.rightSlice!;
+            var list = new WSPElement.FragmentList(WSPBook.RESOURCES_FOLDER + folder + layer.Picture + ".png");
+            var half = layer.Page == PictureBook.Page.Left ? element.leftSlice! : element.rightSlice!;
             var size = Resources.Load<Texture2D>(list.m_resourcePath) is { } t ? new Vector2(t.width, t.height) : new Vector2(100f, 100f);
             list.Add(Image(half, layer.Picture, list, layer.X, layer.Y, new Rect(0f, 0f, 1f, 1f), size));
-            spread.m_fragments.Add(list);
+            element.m_fragments.Add(list);
         }
     }
 
@@ -81,7 +71,7 @@ public static class PictureBookTemplates
     }
 
     // A full-screen page in the book's colour: "Fin", Léa, and the credits in a column that scrolls.
-    static void BuildCredits(GameObject root)
+    static void BuildCredits(GameObject root, PictureBook book)
     {
         Scale(root);
         var content = UiRecipe.Rect(root.transform, WorkshopController.CreditObject.CONTENT, Vector2.Zero, Vector2.One,
@@ -89,7 +79,7 @@ public static class PictureBookTemplates
         content.gameObject.AddComponent<Image>().raycastTarget = false;
 
         var lea = UiRecipe.Place<RawImage>(content, "lea", new Vector2(-380f, -60f), new Vector2(200f, 320f));
-        lea.texture = Resources.Load<Texture2D>(Folder + "lea");
+        lea.texture = Resources.Load<Texture2D>(book.Folder + "lea");
         lea.raycastTarget = false;
 
         var view = UiRecipe.Box(content, WorkshopController.CreditObject.SCROLL_VIEW, 120f, -20f, 720f, 560f);
@@ -98,7 +88,7 @@ public static class PictureBookTemplates
         viewport.gameObject.AddComponent<RectMask2D>();
         var list = UiRecipe.Rect(viewport, "list", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 820f));
         float y = -60f;
-        foreach (var (text, size) in CreditLines)
+        foreach (var (text, size) in CreditLines(book.Title))
         {
             var label = UiRecipe.Label(list, "line", text, size, Ink);
             var rt = label.rectTransform!;
@@ -118,15 +108,15 @@ public static class PictureBookTemplates
         scroll.verticalScrollbar = scrollbar;
     }
 
-    static readonly (string Text, int Size)[] CreditLines =
+    static (string Text, int Size)[] CreditLines(string title) =>
     [
         ("Fin", 96),
-        ("Léa prend le bus", 48),
+        (title, 48),
         ("Une histoire de Peliaro", 34),
-        ("Histoire et images : l’équipe Peliaro", 30),
-        ("Voix : espeak-ng", 30),
-        ("Police : Andika, SIL International", 30),
-        ("Merci d’avoir lu !", 40),
-        ("À bientôt !", 40),
+        ("Histoire et images\u00A0: l’équipe Peliaro", 30),
+        ("Voix\u00A0: espeak-ng", 30),
+        ("Police\u00A0: Andika, SIL International", 30),
+        ("Merci d’avoir lu\u00A0!", 40),
+        ("À bientôt\u00A0!", 40),
     ];
 }

@@ -1,14 +1,17 @@
 // Loads clips by resource path: OGG Vorbis (NVorbis) or WAV, decoded whole into memory.
-// A file that cannot be decoded logs one error and loads as nothing; an OGG file is checked
-// before the decoder sees it, and decoded no further than its packets can hold. Its headers are
-// read here; its audio is decoded on a worker thread, which the clip waits for when first read.
+// A file that cannot be decoded logs one error and loads as nothing; an OGG file is checked and
+// cut into packets before the decoder sees them, and decoded no further than its packets can
+// hold. Its headers are read here; its audio is decoded on a worker thread, which the clip waits
+// for when first read.
 using NVorbis;
 
 namespace Peliaro.Engine;
 
 internal static class AudioClipLoader
 {
-    private const int InitialCapacityLimit = 1 << 24;
+    // A sound of the game lasts seconds; this is over six minutes of mono at 44.1 kHz (64 MB).
+    private const int MaxSamples = 1 << 24;
+    private const int ChunkFrames = 4096;
 
     public static AudioClip? Load(string fullPathWithoutExtension)
     {
@@ -35,42 +38,47 @@ internal static class AudioClipLoader
 
     internal static AudioClip DecodeOgg(string name, string file)
     {
-        var bytes = File.ReadAllBytes(file);
-        long maxFrames = OggVorbisCheck.MaxFrames(bytes);
-        var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
-        int channels = reader.Channels;
-        int rate = reader.SampleRate;
-        if (channels < 1 || rate < 1)
-        {
-            reader.Dispose();
-            throw new InvalidDataException("no audio stream");
-        }
-        // The worker owns the reader from here on.
-        return new AudioClip(name, channels, rate, Task.Run(() => DecodeAudio(reader, maxFrames)));
+        var ogg = OggVorbisCheck.Read(File.ReadAllBytes(file));
+        var decoder = new StreamDecoder(new OggPacketSource(ogg.Packets)) { ClipSamples = true };
+        // The worker owns the decoder from here on.
+        return new AudioClip(name, decoder.Channels, decoder.SampleRate, Task.Run(() => DecodeAudio(decoder, ogg)));
     }
 
-    private static AudioClip.DecodedSamples DecodeAudio(VorbisReader reader, long maxFrames)
+    // Ends however damaged the packets are: each is read once, and the frames are bounded by
+    // what the packets can hold and by the budget. Nothing thrown leaves the worker.
+    private static AudioClip.DecodedSamples DecodeAudio(StreamDecoder decoder, OggVorbisCheck.Checked ogg)
     {
-        using var _ = reader;
-        int channels = reader.Channels;
-        // The header's length only sizes the first buffer, within reason: a damaged file may claim anything.
-        long maxSamples = maxFrames * channels;
-        var samples = new List<float>((int)Math.Clamp(Math.Min(reader.TotalSamples * channels, maxSamples), 0, InitialCapacityLimit));
-        var chunk = new float[4096 * channels];
+        using var _ = decoder;
+        int channels = decoder.Channels;
+        long limit = Math.Min(ogg.MaxFrames, MaxSamples / channels) * channels;
+        // Sized for where the file says its audio ends, and grown if the packets hold more.
+        var samples = new float[Math.Min(ogg.EndGranule >= 0 ? (ogg.EndGranule + ChunkFrames) * channels : limit, limit)];
+        int read = 0;
         string? failure = null;
         try
         {
-            int read;
-            while (samples.Count < maxSamples && (read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
-                samples.AddRange(chunk.AsSpan(0, (int)Math.Min(read, maxSamples - samples.Count)));
+            while (ogg.EndGranule < 0 || decoder.SamplePosition < ogg.EndGranule)
+            {
+                if (read == samples.Length)
+                {
+                    if (read == limit) break;
+                    Array.Resize(ref samples, (int)Math.Min(2L * samples.Length, limit));
+                }
+                int n = decoder.Read(samples, read, Math.Min(ChunkFrames * channels, samples.Length - read));
+                if (n == 0) break;
+                read += n;
+            }
+            if (read == limit && limit < ogg.MaxFrames * channels) failure = $"longer than {MaxSamples / channels} frames";
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             failure = e.Message;
         }
-        int frames = samples.Count / channels;
-        var data = new float[frames * channels];
-        samples.CopyTo(0, data, 0, data.Length);
-        return new AudioClip.DecodedSamples(frames, data, failure);
+        int frames = read / channels;
+        // The last page's granule position is where the audio ends; the last packet may hold more.
+        long beyondEnd = decoder.SamplePosition - ogg.EndGranule;
+        if (failure == null && ogg.EndGranule >= 0 && beyondEnd > 0) frames = (int)Math.Max(0, frames - beyondEnd);
+        Array.Resize(ref samples, frames * channels);
+        return new AudioClip.DecodedSamples(frames, samples, failure);
     }
 }

@@ -14,6 +14,9 @@ public sealed class AudioSource : Behaviour
     [Serialized] private bool _playOnAwake = true;
     private readonly Voice _voice = new() { Held = true };
     private bool _enabledOnce;
+    // From the first enable until the source first plays or stops: a source added to an active
+    // object before its clip is set plays when the clip arrives, not never.
+    private bool _awakePlayDue;
     private bool _spectrumMisuseLogged;
 
     private static AudioMixer Mixer => AudioSystem.Instance.Mixer;
@@ -29,6 +32,7 @@ public sealed class AudioSource : Behaviour
             _voice.Stop();
             _voice.Clip = value;
             Mixer.Refresh(_voice);
+            if (isActiveAndEnabled) PlayIfAwakePlayDue();
         }
     }
 
@@ -58,7 +62,7 @@ public sealed class AudioSource : Behaviour
         set => _loop = _voice.Loop = value;
     }
 
-    /// <summary>Plays the clip when the source is first enabled.</summary>
+    /// <summary>Plays the clip when the source is first enabled, or when its clip is first set after that.</summary>
     public bool playOnAwake
     {
         get => _playOnAwake;
@@ -87,6 +91,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        _awakePlayDue = false;
         _voice.Stop();
         Mixer.Refresh(_voice);
     }
@@ -125,6 +130,7 @@ public sealed class AudioSource : Behaviour
     private void Begin(double delayFrames)
     {
         if (_clip == null) return;
+        _awakePlayDue = false;
         if (_voice.State == VoiceState.Playing || _voice.State == VoiceState.Waiting) _voice.Position = 0;
         if (_voice.Position >= _clip.samples) _voice.Position = 0;
         _voice.Clip = _clip;
@@ -141,9 +147,17 @@ public sealed class AudioSource : Behaviour
     {
         _voice.Held = false;
         Mixer.Refresh(_voice);
-        if (_enabledOnce) return;
-        _enabledOnce = true;
-        if (_playOnAwake) Play();
+        if (!_enabledOnce)
+        {
+            _enabledOnce = true;
+            _awakePlayDue = true;
+        }
+        PlayIfAwakePlayDue();
+    }
+
+    private void PlayIfAwakePlayDue()
+    {
+        if (_awakePlayDue && _playOnAwake && _clip != null) Play();
     }
 
     protected internal override void OnDisable()

@@ -1,9 +1,10 @@
-// Checks an OGG Vorbis file's pages and headers before the decoder sees it. The decoder trusts
-// what a damaged file claims: an out-of-range block size or a huge granule position makes it
-// loop for ever, and a huge comment count makes it ask for gigabytes. Here every page must lie
-// inside the file, the three Vorbis headers must be well formed and fit their packets, and no
-// granule position may exceed what the audio packets read so far can decode to. The result
-// also bounds the decode: no more frames than the file's packets can hold.
+// Checks an OGG Vorbis file's pages and headers before the decoder sees it, and cuts it into
+// packets. The decoder trusts what a damaged file claims: a huge comment count makes it ask for
+// gigabytes, a channel count of 255 fills hundreds of megabytes from a small file. Here every
+// page must lie inside the file, the three Vorbis headers must be well formed and fit their
+// packets, the format must be one a voice can have, and no granule position may exceed what the
+// audio packets read so far can decode to. The result also bounds the decode: no more frames
+// than the file's packets can hold.
 using System.Buffers.Binary;
 
 namespace Peliaro.Engine;
@@ -14,14 +15,28 @@ internal static class OggVorbisCheck
     // Vorbis allows block sizes of 2^6 to 2^13 samples.
     private const int MinBlockExponent = 6;
     private const int MaxBlockExponent = 13;
+    // Vorbis defines the order of up to eight channels; a sound of the game has one or two.
+    private const int MaxChannels = 8;
+    private const int MinRate = 8_000;
+    private const int MaxRate = 192_000;
 
-    /// <summary>The most frames the file can decode to; throws InvalidDataException when it cannot be decoded safely.</summary>
-    public static long MaxFrames(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// The packets in order (the three headers first); the most frames they can decode to; and the
+    /// last page's granule position, where the audio ends (-1 when the file does not say).
+    /// </summary>
+    public readonly record struct Checked(List<Packet> Packets, long MaxFrames, long EndGranule);
+
+    /// <summary>A packet's bytes, and the granule position of its page when it is the last to end there (else -1; always on the last page).</summary>
+    public readonly record struct Packet(byte[] Data, long Granule);
+
+    /// <summary>Throws InvalidDataException when the file cannot be decoded safely.</summary>
+    public static Checked Read(ReadOnlySpan<byte> file)
     {
+        var packets = new List<Packet>();
         var packet = new List<byte>();
-        int headers = 0, halfBlock = 0;
-        long audioPackets = 0, lastGranule = 0;
-        int serial = 0;
+        int halfBlock = 0;
+        long audioPackets = 0, lastGranule = 0, endGranule = -1;
+        int serial = 0, marked = -1;
         for (int pos = 0; pos < file.Length;)
         {
             if (file.Length - pos < PageHeaderLength || !file.Slice(pos, 4).SequenceEqual("OggS"u8) || file[pos + 4] != 0)
@@ -38,15 +53,22 @@ internal static class OggVorbisCheck
             foreach (byte l in lacing) length += l;
             if (body + length > file.Length) throw new InvalidDataException($"page at byte {pos} cut short");
 
-            int at = body;
+            int at = body, ended = packets.Count;
             foreach (byte l in lacing)
             {
-                if (headers < 3) packet.AddRange(file.Slice(at, l));
+                packet.AddRange(file.Slice(at, l));
                 at += l;
                 if (l == 255) continue;
-                if (headers < 3) halfBlock = CheckHeader(headers++, packet.ToArray(), halfBlock);
+                var complete = packet.ToArray();
+                if (packets.Count < 3) halfBlock = CheckHeader(packets.Count, complete, halfBlock);
                 else audioPackets++;
+                packets.Add(new Packet(complete, -1));
                 packet.Clear();
+            }
+            if (packets.Count > ended)
+            {
+                packets[^1] = packets[^1] with { Granule = granule };
+                marked = packets.Count - 1;
             }
             // -1: no packet ends on this page.
             if (granule != -1)
@@ -55,10 +77,13 @@ internal static class OggVorbisCheck
                     throw new InvalidDataException($"granule position {granule} beyond what the file holds");
                 lastGranule = granule;
             }
+            endGranule = granule;
             pos = body + length;
         }
-        if (headers < 3) throw new InvalidDataException("Vorbis headers missing");
-        return audioPackets * halfBlock;
+        if (packets.Count < 3) throw new InvalidDataException("Vorbis headers missing");
+        // The end's position is given apart: the decoder counts from the positions before it.
+        if (marked >= 0) packets[marked] = packets[marked] with { Granule = -1 };
+        return new Checked(packets, audioPackets * halfBlock, endGranule);
     }
 
     // Returns half the long block size once the identification header is read.
@@ -75,9 +100,10 @@ internal static class OggVorbisCheck
                 int channels = p[4];
                 uint rate = BinaryPrimitives.ReadUInt32LittleEndian(p[5..]);
                 int small = p[21] & 15, large = p[21] >> 4;
-                if (BinaryPrimitives.ReadUInt32LittleEndian(p) != 0 || channels == 0 || rate == 0 || rate > int.MaxValue
-                    || small < MinBlockExponent || large > MaxBlockExponent || small > large || (p[22] & 1) == 0)
+                if (BinaryPrimitives.ReadUInt32LittleEndian(p) != 0 || small < MinBlockExponent || large > MaxBlockExponent || small > large || (p[22] & 1) == 0)
                     throw new InvalidDataException("bad identification header");
+                if (channels is < 1 or > MaxChannels) throw new InvalidDataException($"{channels} channels");
+                if (rate is < MinRate or > MaxRate) throw new InvalidDataException($"a rate of {rate} Hz");
                 return (1 << large) / 2;
             case 1:
                 // Vendor string, then a count of comments of four length bytes each at least.

@@ -1,5 +1,5 @@
 // The one place that picks the services: headless by default, the Raylib window when the
-// App opens one, a generated microphone when a test installs one.
+// App opens one, a generated microphone or a listener to the mixed sound when a test installs one.
 namespace Peliaro.Engine;
 
 public static class Backends
@@ -25,6 +25,9 @@ public static class Backends
     /// </summary>
     public static void UseGeneratedMicrophone(Func<double, float> signal, params string[] devices)
         => Capture = new GeneratedCapture(signal, devices);
+
+    /// <summary>Test hook: every frame's mixed block goes to `listener`, where a sound device would play it.</summary>
+    public static void UseSoundListener(SoundListener listener) => UseAudio(new ListenedAudioOutput(listener));
 
     /// <summary>Opens the native window and uses it for drawing and the mouse, and the sound device.</summary>
     public static void UseWindow(string title, int width, int height) => UseWindow(OpenWindow(title, width, height));

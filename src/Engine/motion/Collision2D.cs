@@ -1,22 +1,26 @@
 // A collision as one side receives it: the other collider, its object, and up to two contact
-// points whose normals point toward the receiver. Reused by the physics from step to step.
+// points whose normals point toward the receiver. Reused by the physics from step to step and,
+// once its contact has ended, for another contact: read it during the message, keep no reference.
 namespace Peliaro.Engine;
 
 public sealed class Collision2D
 {
     private readonly ContactPoint2D[] _contacts = new ContactPoint2D[2];
 
-    internal Collision2D(Collider2D own, Collider2D other)
+    internal Collision2D(Collider2D own, Collider2D other) => Reset(own, other);
+
+    internal void Reset(Collider2D own, Collider2D other)
     {
         otherCollider = own;
         collider = other;
+        contactCount = 0;
     }
 
     /// <summary>The collider touched (on the other object).</summary>
-    public Collider2D collider { get; }
+    public Collider2D collider { get; private set; } = null!;
 
     /// <summary>The receiver's own collider.</summary>
-    public Collider2D otherCollider { get; }
+    public Collider2D otherCollider { get; private set; } = null!;
 
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;

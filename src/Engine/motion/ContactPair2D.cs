@@ -1,5 +1,6 @@
 // Two colliders that touched in the last physics step (A has the lower id), with where they
-// touch and the reused messages for each side.
+// touch and the reused messages for each side. The physics world pools pairs: an ended pair is
+// reset for the next two colliders that meet, messages included, so a new contact allocates nothing.
 namespace Peliaro.Engine;
 
 internal sealed class ContactPair2D
@@ -14,17 +15,32 @@ internal sealed class ContactPair2D
     private Collision2D? _forA;
     private Collision2D? _forB;
 
-    public ContactPair2D(Collider2D a, Collider2D b)
-    {
-        A = a;
-        B = b;
-    }
-
-    public Collider2D A { get; }
-    public Collider2D B { get; }
+    public Collider2D A { get; private set; } = null!;
+    public Collider2D B { get; private set; } = null!;
     public ContactGeometry Geometry;
     public int SeenStamp = -1;
     public bool Touching;
+
+    /// <summary>Takes this pair (new or from the pool) for `a` and `b`, not touching yet.</summary>
+    public ContactPair2D Reset(Collider2D a, Collider2D b)
+    {
+        A = a;
+        B = b;
+        Geometry = default;
+        SeenStamp = -1;
+        Touching = false;
+        _forA?.Reset(a, b);
+        _forB?.Reset(b, a);
+        return this;
+    }
+
+    /// <summary>Forgets the colliders, so a pooled pair holds on to nothing.</summary>
+    public void Release()
+    {
+        A = B = null!;
+        _forA?.Reset(null!, null!);
+        _forB?.Reset(null!, null!);
+    }
 
     public void Send(Phase phase)
     {

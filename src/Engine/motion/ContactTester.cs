@@ -1,6 +1,6 @@
 // Narrow-phase tests for the pairs Aether does not make contacts for (a kinematic body against
-// a static or kinematic one): overlap for triggers, else a manifold turned into world points
-// and a normal from A to B, as Box2D's world manifold does.
+// a static or kinematic one): a manifold, which for triggers only says that the shapes meet and
+// otherwise is turned into world points and a normal from A to B, as Box2D's world manifold does.
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -18,8 +18,8 @@ internal static class ContactTester
         geometry = default;
         fa.Body.GetTransform(out var xfA);
         fb.Body.GetTransform(out var xfB);
-        if (fa.IsSensor || fb.IsSensor) return Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xfA, ref xfB);
         var manifold = new Manifold();
+        bool swapped = false;
         switch (fa.Shape, fb.Shape)
         {
             case (CircleShape ca, CircleShape cb):
@@ -30,10 +30,8 @@ internal static class ContactTester
                 break;
             case (CircleShape ca, PolygonShape pb):
                 Collision.CollidePolygonAndCircle(ref manifold, pb, ref xfB, ca, ref xfA);
-                if (manifold.PointCount == 0) return false;
-                geometry = WorldGeometry(ref manifold, ref xfB, pb.Radius, ref xfA, ca.Radius);
-                geometry.Normal = -geometry.Normal;
-                return true;
+                swapped = true;
+                break;
             case (PolygonShape pa, PolygonShape pb):
                 Collision.CollidePolygons(ref manifold, pa, ref xfA, pb, ref xfB);
                 break;
@@ -41,7 +39,16 @@ internal static class ContactTester
                 return false;
         }
         if (manifold.PointCount == 0) return false;
-        geometry = WorldGeometry(ref manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius);
+        // A trigger only asks whether the shapes meet; the manifold says so without the distance
+        // query, which allocates on every call.
+        if (fa.IsSensor || fb.IsSensor) return true;
+        if (!swapped)
+        {
+            geometry = WorldGeometry(ref manifold, ref xfA, fa.Shape.Radius, ref xfB, fb.Shape.Radius);
+            return true;
+        }
+        geometry = WorldGeometry(ref manifold, ref xfB, fb.Shape.Radius, ref xfA, fa.Shape.Radius);
+        geometry.Normal = -geometry.Normal;
         return true;
     }
 

@@ -24,6 +24,9 @@ internal sealed class PhysicsWorld2D
     private readonly Dictionary<(int, int), ContactPair2D> _pairsByKey = new();
     private readonly List<ContactPair2D> _pairs = new(64);
     private readonly List<(ContactPair2D Pair, ContactPair2D.Phase Phase)> _messages = new(64);
+    // Ended pairs wait here until their last messages are sent, then go back to the pool.
+    private readonly List<ContactPair2D> _ended = new(16);
+    private readonly Stack<ContactPair2D> _pairPool = new(16);
     private readonly List<Fixture> _candidates = new(16);
     private readonly QueryReportFixtureDelegate _collect;
     private readonly QueryReportFixtureDelegate _pointQuery;
@@ -182,6 +185,8 @@ internal sealed class PhysicsWorld2D
         _pairsByKey.Clear();
         _pairs.Clear();
         _messages.Clear();
+        _ended.Clear();
+        _pairPool.Clear();
         Physics2D.gravity = Physics2D.DefaultGravity;
     }
 
@@ -278,7 +283,7 @@ internal sealed class PhysicsWorld2D
         var key = (a.Id, b.Id);
         if (!_pairsByKey.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair2D(a, b);
+            pair = (_pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair2D()).Reset(a, b);
             _pairsByKey[key] = pair;
             _pairs.Add(pair);
         }
@@ -303,6 +308,7 @@ internal sealed class PhysicsWorld2D
             if (pair.Touching) _messages.Add((pair, ContactPair2D.Phase.Exit));
             _pairs.RemoveAt(i);
             _pairsByKey.Remove((pair.A.Id, pair.B.Id));
+            _ended.Add(pair);
         }
         for (int i = _messages.Count - 1; i >= 0; i--)
         {
@@ -310,6 +316,12 @@ internal sealed class PhysicsWorld2D
             pair.Send(phase);
         }
         _messages.Clear();
+        foreach (var pair in _ended)
+        {
+            pair.Release();
+            _pairPool.Push(pair);
+        }
+        _ended.Clear();
     }
 
     private PhysicsBody2D BodyFor(GameObject obj)

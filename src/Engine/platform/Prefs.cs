@@ -1,5 +1,5 @@
 // The preference store: integers, floats and strings by key, kept in one JSON file in the
-// user's data folder. Writes are atomic (temporary file, flush to disk, rename, folder synced)
+// user's data folder. Writes are atomic (a temporary file of its own, flush to disk, rename, folder synced)
 // and happen at the end of any frame that changed a value, and on quit. A file that cannot be
 // read (damaged, not readable, not a regular file) is never written over: it is moved aside
 // under a name of its own and reported, and the game starts from defaults; when it cannot even
@@ -103,12 +103,22 @@ public static class Prefs
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A name no other save uses: two writers never write into one temporary file.
+            var temporary = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
+            try
             {
-                JsonSerializer.Serialize(stream, Snapshot());
-                stream.Flush(flushToDisk: true);
+                using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    JsonSerializer.Serialize(stream, Snapshot());
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temporary, FilePath, overwrite: true);
             }
-            File.Move(TemporaryPath, FilePath, overwrite: true);
+            catch
+            {
+                DeleteQuietly(temporary);
+                throw;
+            }
             // The rename itself lives in the folder: without this a power cut can undo it.
             RegularFile.SyncFolder(DataDirectory);
             _dirty = false;
@@ -155,7 +165,9 @@ public static class Prefs
         if (!ReferenceEquals(keep, Strings) && Strings.Remove(key)) _dirty = true;
     }
 
-    private static string TemporaryPath => FilePath + ".tmp";
+    private const string TemporarySuffix = ".tmp";
+    // Also the single prefs.json.tmp that earlier versions used.
+    private const string TemporaryPattern = FileName + ".*tmp";
 
     private static void Load()
     {
@@ -164,7 +176,7 @@ public static class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var text = System.Text.Encoding.UTF8.GetString(RegularFile.ReadAll(path, MaxFileBytes));
+            var text = StrictUtf8.GetString(WithoutByteOrderMark(RegularFile.ReadAll(path, MaxFileBytes)));
             var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (k, v) in Section(root, "ints")) Ints[k] = v!.GetValue<int>();
             foreach (var (k, v) in Section(root, "floats")) Floats[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -173,7 +185,7 @@ public static class Prefs
         catch (FileNotFoundException)
         {
         }
-        // A key written twice makes the object throw ArgumentException.
+        // A key written twice makes the object throw ArgumentException; so does a byte that is not UTF-8.
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
                                       or IOException or UnauthorizedAccessException or NullReferenceException)
         {
@@ -184,20 +196,53 @@ public static class Prefs
         }
     }
 
-    // A temporary file left by a write that was killed holds nothing the real file lacks.
+    // Bad UTF-8 is damage to keep aside, not text to mend with U+FFFD and save over the original.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // An editor may put a byte-order mark before the text.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes)
+        => bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
+
+    // A temporary file left by a write that was killed holds nothing the real file lacks. (Only
+    // one copy of the game runs on a folder, so no other save is using one.)
     private static void RemoveStaleTemporary()
     {
+        string[] stale;
         try
         {
-            File.Delete(TemporaryPath);
+            stale = Directory.GetFiles(DataDirectory, TemporaryPattern);
         }
         // A first run: no data folder yet, so nothing was left there.
         catch (DirectoryNotFoundException)
         {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"A stale {TemporaryPath} could not be removed: {e.Message}");
+            Log.Warning($"The data folder {DataDirectory} could not be searched for stale temporary files: {e.Message}");
+            return;
+        }
+        foreach (var path in stale)
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"A stale {path} could not be removed: {e.Message}");
+            }
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

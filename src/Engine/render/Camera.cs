@@ -42,6 +42,31 @@ public class Camera : Behaviour
     public static Camera[] allCameras => Enabled.ToArray();
     public static int allCamerasCount => Enabled.Count;
 
+    /// <summary>
+    /// The camera through which `obj` shows on the screen at `worldPoint`: of the enabled cameras
+    /// drawing to the screen whose culling mask holds the object's layer, the topmost (as cameras
+    /// are drawn and touched) that sees the point inside its view; else the topmost that draws the
+    /// object at all; null when none does.
+    /// </summary>
+    public static Camera? ShowingOnScreen(GameObject obj, Vector3 worldPoint)
+    {
+        var byDepth = ScratchByDepth;
+        RenderPipeline.SortByDepth(byDepth);
+        Camera? drawing = null, showing = null;
+        for (int i = byDepth.Count - 1; i >= 0 && showing == null; i--)
+        {
+            var c = byDepth[i];
+            if (!c.isActiveAndEnabled || c.targetTexture.IsAlive() || !c.Draws(obj)) continue;
+            drawing ??= c;
+            var v = c.WorldToViewportPoint(worldPoint);
+            if (v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f && v.Z >= c.nearClipPlane && v.Z <= c.farClipPlane) showing = c;
+        }
+        byDepth.Clear();
+        return showing ?? drawing;
+    }
+
+    private static readonly List<Camera> ScratchByDepth = new();
+
     [field: Serialized] public bool orthographic { get; set; }
 
     /// <summary>

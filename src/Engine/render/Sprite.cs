@@ -1,6 +1,7 @@
 // A rectangle of a texture drawn at a size of rect / pixelsPerUnit world units around its
 // pivot. `pivot` and `border` are in pixels of the rect (border: left, bottom, right, top);
 // Create takes the pivot as a fraction of the rect.
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -38,10 +39,16 @@ public sealed class Sprite : EngineObject
     internal (Vector2 Min, Vector2 Max) UvRect
         => (new Vector2(rect.xMin / texture.width, rect.yMin / texture.height), new Vector2(rect.xMax / texture.width, rect.yMax / texture.height));
 
-    /// <summary>`rect` in texture pixels (y-up), `pivot` as a fraction of it, `border` in pixels (left, bottom, right, top).</summary>
-    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
+    /// <summary>`rect` in texture pixels (y-up), `pivot` as a fraction of it, `border` in pixels
+    /// (left, bottom, right, top). A missing texture (one that did not load) gives no sprite and is logged.</summary>
+    [return: NotNullIfNotNull(nameof(texture))]
+    public static Sprite? Create(Texture2D? texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
     {
-        ArgumentNullException.ThrowIfNull(texture);
+        if (texture == null)
+        {
+            Log.Error("A sprite was asked of no texture (it did not load): none is made.");
+            return null;
+        }
         if (rect.xMin < 0 || rect.yMin < 0 || rect.xMax > texture.width || rect.yMax > texture.height || rect.width <= 0 || rect.height <= 0)
             throw new ArgumentException($"Sprite rect {rect} is not inside the {texture.width} x {texture.height} texture.", nameof(rect));
         if (!(pixelsPerUnit > 0)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "Pixels per unit must be positive.");

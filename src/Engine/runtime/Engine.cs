@@ -57,6 +57,7 @@ public static class Engine
         Lifetime.Reset();
         Resources.Reset();
         Time.Reset();
+        LocalClock.Reset();
         _realTime = 0;
     }
 }

@@ -2,8 +2,9 @@
 // parent rectangle by anchors. Invariant: anchoredPosition = localPosition.xy - the anchor
 // reference point in the parent's rect, so a parent that changes size shifts its children's local
 // positions to keep their anchored positions. Everything is computed from fields, so inactive
-// objects lay out too; size changes reach the object's UIBehaviours through
-// OnRectTransformDimensionsChange.
+// objects lay out too; changes of the local rect (its size, or where it lies around the pivot)
+// reach the object's UIBehaviours through OnRectTransformDimensionsChange, so a graphic rebuilds
+// its mesh when its pivot moves.
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -18,10 +19,10 @@ public class RectTransform : Transform
     [Serialized] private Vector2 _anchorMax = Half;
     [Serialized] private Vector2 _pivot = Half;
     [Serialized] private Vector2 _sizeDelta = new(100f, 100f);
-    // The parent rect that the local position was last laid against, and the last size
+    // The parent rect that the local position was last laid against, and the last local rect
     // announced; copied with the object so a copy stays consistent with its copied parent.
     [Serialized] private Rect _laidParentRect;
-    [Serialized] private Vector2 _announcedSize = new(100f, 100f);
+    [Serialized] private Rect _announcedRect = new(-50f, -50f, 100f, 100f);
 
     protected internal RectTransform() { }
 
@@ -181,9 +182,9 @@ public class RectTransform : Transform
         var now = rect;
         CanvasUpdates.MarkChanged(this);
         if (now == oldRect) return;
-        if (now.size != _announcedSize)
+        if (now != _announcedRect)
         {
-            _announcedSize = now.size;
+            _announcedRect = now;
             AnnounceDimensions();
         }
         for (int i = 0; i < childCount; i++)

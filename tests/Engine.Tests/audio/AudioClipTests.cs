@@ -101,7 +101,7 @@ public sealed class AudioClipTests : IDisposable
     // Changes to the OGG fixture that once made the decoder loop for ever or ask for gigabytes.
     public static TheoryData<string, Action<List<byte[]>>> DamagedOgg => new()
     {
-        { "block sizes 2^15", p => p[0][TestClips.PageBody(p[0]) + 28] = 0xFF },
+        { "block sizes 2^15", p => p[0][OggDamage.PageBody(p[0]) + 28] = 0xFF },
         { "last granule 2^63-1", p => BinaryPrimitives.WriteInt64LittleEndian(p[^1].AsSpan(6), long.MaxValue) },
         { "last granule 0x1FFFFFFFC", p => BinaryPrimitives.WriteInt64LittleEndian(p[^1].AsSpan(6), 0x1FFFFFFFC) },
         { "granule before any audio", p => BinaryPrimitives.WriteInt64LittleEndian(p[1].AsSpan(6), 5000) },
@@ -111,7 +111,7 @@ public sealed class AudioClipTests : IDisposable
 
     private static void CommentCount(byte[] page, uint count)
     {
-        int header = TestClips.PageBody(page);
+        int header = OggDamage.PageBody(page);
         int vendor = (int)BinaryPrimitives.ReadUInt32LittleEndian(page.AsSpan(header + 7));
         BinaryPrimitives.WriteUInt32LittleEndian(page.AsSpan(header + 11 + vendor), count);
     }
@@ -120,22 +120,59 @@ public sealed class AudioClipTests : IDisposable
     [MemberData(nameof(DamagedOgg))]
     public void DamagedOggLoadsAsNothingQuicklyWithOneLogLine(string name, Action<List<byte[]>> damage)
     {
-        var pages = TestClips.OggPages(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "audio", "fixtures", "tone440.ogg")));
+        var pages = OggDamage.Pages(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "audio", "fixtures", "tone440.ogg")));
         damage(pages);
-        File.WriteAllBytes(Path.Combine(_content, "bad.ogg"), TestClips.Ogg(pages));
+        File.WriteAllBytes(Path.Combine(_content, "bad.ogg"), OggDamage.Join(pages));
 
+        var (clip, _) = LoadAndDecode("bad", name);
+        Assert.Null(clip);
+        Assert.Single(_world.LogLines, l => l.Message.Contains("could not be decoded", StringComparison.Ordinal));
+    }
+
+    // Damaged copies of committed clips (made by tools/oggdamage) that once hung the decode for
+    // ever, threw out of `samples` or filled hundreds of megabytes: each now loads as nothing, with
+    // one line, or as a clip of bounded length.
+    [Theory]
+    [InlineData("tone440.blocks-12-13", true)]
+    [InlineData("tone440.last-granule--1", true)]
+    [InlineData("tone440.last-granule-0", true)]
+    [InlineData("tone440.last-granule-1", true)]
+    [InlineData("voice.last-granule--1", true)]
+    [InlineData("voice.repeated-audio-page-x2-renumbered", true)]
+    [InlineData("a_sound.channels-255", false)]
+    public void DamagedOggReproducersEndAsNothingOrABoundedClip(string fixture, bool loads)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "audio", "fixtures", "damaged", fixture + ".ogg");
+        File.Copy(file, Path.Combine(_content, "damaged.ogg"));
+        var (clip, frames) = LoadAndDecode("damaged", fixture);
+        Assert.Equal(loads, clip != null);
+        Assert.True(_world.LogLines.Count(l => l.Level == LogLevel.Error) <= 1);
+        if (clip == null) return;
+        // No more than the file's packets hold: the sound lasts seconds at most.
+        Assert.InRange(frames, 0, new FileInfo(file).Length * 8);
+        Assert.InRange(clip.channels, 1, 2);
+    }
+
+    // Loads and waits for the decode (the first read of `samples`) on a thread of its own, so a
+    // decode that never ends fails the test instead of stalling the run.
+    private static (AudioClip? Clip, int Frames) LoadAndDecode(string path, string what)
+    {
         AudioClip? clip = null;
+        int frames = 0;
         Exception? thrown = null;
         var loader = new Thread(() =>
         {
-            try { clip = Resources.Load<AudioClip>("bad"); }
+            try
+            {
+                clip = Resources.Load<AudioClip>(path);
+                frames = clip?.samples ?? 0;
+            }
             catch (Exception e) { thrown = e; }
         }) { IsBackground = true };
         loader.Start();
-        Assert.True(loader.Join(TimeSpan.FromSeconds(10)), $"{name}: the load hangs");
+        Assert.True(loader.Join(TimeSpan.FromSeconds(10)), $"{what}: the load or the decode hangs");
         Assert.Null(thrown);
-        Assert.Null(clip);
-        Assert.Single(_world.LogLines, l => l.Message.Contains("could not be decoded", StringComparison.Ordinal));
+        return (clip, frames);
     }
 
     [Fact]

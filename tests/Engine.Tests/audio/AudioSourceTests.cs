@@ -196,6 +196,33 @@ public class AudioSourceTests
         Assert.False(source.isPlaying);
     }
 
+    // A source added to an active object is enabled before its clip can be set.
+    [Theory]
+    [InlineData("clip set after the add", true)]
+    [InlineData("play on awake turned off first", false)]
+    [InlineData("stopped before the clip came", false)]
+    [InlineData("clip set while the object is inactive, then activated", true)]
+    public void PlayOnAwakeWaitsForTheClipOfASourceAddedToAnActiveObject(string order, bool heard)
+    {
+        using var world = new TestWorld();
+        var meter = world.ListenToSound();
+        var go = new GameObject("voice");
+        var source = go.AddComponent<AudioSource>();
+        if (order == "play on awake turned off first") source.playOnAwake = false;
+        if (order == "stopped before the clip came") source.Stop();
+        if (order.Contains("inactive")) go.SetActive(false);
+        source.clip = TestClips.Sine(440, 1f);
+        go.SetActive(true);
+        Assert.Equal(heard, source.isPlaying);
+        world.Step(10);
+        Assert.Equal(heard, meter.LastPeak > 0.4f);
+
+        // It plays once: a later clip is not played by itself.
+        source.Stop();
+        source.clip = TestClips.Sine(220, 1f);
+        Assert.False(source.isPlaying);
+    }
+
     [Fact]
     public void VolumeIsTweenableByName()
     {

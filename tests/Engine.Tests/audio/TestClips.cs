@@ -55,38 +55,4 @@ internal static class TestClips
         data.CopyTo(s[(data0 + 8)..]);
         return file;
     }
-
-    /// <summary>The pages of an OGG file, to change fields and then join with Ogg(pages).</summary>
-    public static List<byte[]> OggPages(byte[] file)
-    {
-        var pages = new List<byte[]>();
-        for (int pos = 0; pos < file.Length;)
-        {
-            int segments = file[pos + 26], length = 27 + segments;
-            for (int i = 0; i < segments; i++) length += file[pos + 27 + i];
-            pages.Add(file[pos..(pos + length)]);
-            pos += length;
-        }
-        return pages;
-    }
-
-    /// <summary>Joins pages, each with its checksum recomputed, so a change is not caught by the checksum alone.</summary>
-    public static byte[] Ogg(List<byte[]> pages)
-    {
-        foreach (var page in pages)
-        {
-            page.AsSpan(22, 4).Clear();
-            uint crc = 0;
-            foreach (byte b in page)
-            {
-                crc ^= (uint)b << 24;
-                for (int k = 0; k < 8; k++) crc = (crc & 0x80000000) != 0 ? crc << 1 ^ 0x04C11DB7 : crc << 1;
-            }
-            BinaryPrimitives.WriteUInt32LittleEndian(page.AsSpan(22), crc);
-        }
-        return pages.SelectMany(p => p).ToArray();
-    }
-
-    /// <summary>Where the first packet of a page starts.</summary>
-    public static int PageBody(byte[] page) => 27 + page[26];
 }

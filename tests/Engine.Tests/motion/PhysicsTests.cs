@@ -107,6 +107,53 @@ public class PhysicsTests
         Assert.Equal(0f, ball.transform.position.Y);
     }
 
+    // Fruit caught in a basket and thrown out again: every contact is a new one, made, kept a few
+    // steps and ended, again and again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void New_kinematic_contacts_and_trigger_entries_allocate_nothing_once_warm(bool trigger)
+    {
+        using var world = new TestWorld();
+        var basket = new GameObject("basket");
+        basket.AddComponent<BoxCollider2D>().size = new Vector2(2f, 0.5f);
+        var counter = basket.AddComponent<ContactCounter>();
+        var fruits = new GameObject[3];
+        for (int i = 0; i < fruits.Length; i++)
+        {
+            fruits[i] = new GameObject("fruit" + i);
+            var c = fruits[i].AddComponent<CircleCollider2D>();
+            c.radius = 0.2f;
+            c.isTrigger = trigger;
+            fruits[i].AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        }
+        void Cycle()
+        {
+            for (int i = 0; i < fruits.Length; i++) fruits[i].transform.position = new Vector3(i * 0.5f - 0.5f, 0.1f, 0f);
+            world.Step(5);
+            for (int i = 0; i < fruits.Length; i++) fruits[i].transform.position = new Vector3(i * 0.5f - 0.5f, 5f, 0f);
+            world.Step(2);
+        }
+        for (int i = 0; i < 3; i++) Cycle();
+        int before = counter.Enters;
+
+        long bytes = Allocations.During(() => { for (int i = 0; i < 20; i++) Cycle(); });
+        Assert.Equal(before + 20 * fruits.Length, counter.Enters);
+        Assert.Equal(0L, bytes);
+    }
+
+    private sealed class ContactCounter : Behaviour, ICollisionHandler2D, ITriggerHandler2D
+    {
+        public int Enters;
+
+        public void OnCollisionEnter2D(Collision2D collision) => Enters++;
+        public void OnCollisionStay2D(Collision2D collision) { }
+        public void OnCollisionExit2D(Collision2D collision) { }
+        public void OnTriggerEnter2D(Collider2D other) => Enters++;
+        public void OnTriggerStay2D(Collider2D other) { }
+        public void OnTriggerExit2D(Collider2D other) { }
+    }
+
     [Fact]
     public void A_trigger_moved_into_a_paddle_reports_the_other_collider_and_two_static_ones_never_meet()
     {

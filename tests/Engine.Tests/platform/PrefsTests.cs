@@ -59,6 +59,40 @@ public sealed class PrefsTests
         Assert.Equal(1, Prefs.GetInt("currentLevel"));
     }
 
+    // Bytes that are not UTF-8 inside a stored string: a lone continuation byte, a cut sequence,
+    // an overlong slash and an encoded surrogate.
+    [Theory]
+    [InlineData(new byte[] { 0x80 })]
+    [InlineData(new byte[] { 0xC3 })]
+    [InlineData(new byte[] { 0xC0, 0xAF })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void A_string_that_is_not_utf8_is_damage_kept_aside_not_mended_and_saved_over(byte[] bad)
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        byte[] content = [.. "{ \"strings\": { \"NB_EXP_ITEM_0\": \"caf"u8, .. bad, .. "\" } }"u8];
+        File.WriteAllBytes(Prefs.FilePath, content);
+        Prefs.UseDirectory(world.DataDirectory);
+
+        Assert.Equal("", Prefs.GetString("NB_EXP_ITEM_0"));
+        Assert.Single(world.LogLines, l => l.Message.Contains("could not be read", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(world.DataDirectory, Prefs.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_valid_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        File.WriteAllBytes(Prefs.FilePath, [0xEF, 0xBB, 0xBF, .. "{ \"ints\": { \"currentLevel\": 3 }, \"strings\": { \"name\": \"Léa\" } }"u8]);
+        Prefs.UseDirectory(world.DataDirectory);
+
+        Assert.Equal(3, Prefs.GetInt("currentLevel"));
+        Assert.Equal("Léa", Prefs.GetString("name"));
+        Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.corrupt-*"));
+    }
+
     // Files the store cannot read: each must be kept (moved aside), never written over.
     public static TheoryData<string> Unreadable => new() { "no read permission", "named pipe" };
 
@@ -155,11 +189,13 @@ public sealed class PrefsTests
         using var world = new TestWorld();
         Directory.CreateDirectory(world.DataDirectory);
         File.WriteAllText(Prefs.FilePath, "{ \"ints\": { \"currentLevel\": 4 } }");
+        // The name earlier versions used, and one of a save's own names.
         File.WriteAllText(Prefs.FilePath + ".tmp", "{ \"ints\": { \"curr");
+        File.WriteAllText(Prefs.FilePath + ".4242-0123456789abcdef0123456789abcdef.tmp", "{ \"ints\": { \"curr");
         Prefs.UseDirectory(world.DataDirectory);
 
         Assert.Equal(4, Prefs.GetInt("currentLevel"));
-        Assert.False(File.Exists(Prefs.FilePath + ".tmp"));
+        Assert.Equal([Prefs.FilePath], Directory.GetFiles(world.DataDirectory));
         Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.corrupt-*"));
     }
 
@@ -167,17 +203,11 @@ public sealed class PrefsTests
     public void A_writer_killed_mid_write_leaves_the_last_complete_values()
     {
         using var world = new TestWorld();
-        var writer = Path.Combine(AppContext.BaseDirectory, "Peliaro.PrefsCrashWriter.dll");
-        Assert.True(File.Exists(writer), "the crash writer is built beside the tests");
         var random = new System.Random(1234);
         int lastConfirmed = -1;
         for (int round = 0; round < 6; round++)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(writer);
-            start.ArgumentList.Add(world.DataDirectory);
-            start.ArgumentList.Add((lastConfirmed + 1).ToString());
-            using var process = Process.Start(start)!;
+            using var process = StartWriter(world.DataDirectory, lastConfirmed + 1);
             // Let it write a few times, then kill it at an arbitrary moment.
             int confirmations = 0;
             int stopAfter = 3 + random.Next(5);
@@ -197,6 +227,59 @@ public sealed class PrefsTests
             Assert.Empty(Directory.GetFiles(world.DataDirectory, "*.corrupt-*"));
             lastConfirmed = counter;
         }
+    }
+
+    [Fact]
+    public void Two_writers_on_one_folder_never_leave_a_torn_file()
+    {
+        using var world = new TestWorld();
+        Directory.CreateDirectory(world.DataDirectory);
+        var writers = new[] { StartWriter(world.DataDirectory, 0), StartWriter(world.DataDirectory, 1_000_000) };
+        var confirmed = new int[writers.Length];
+        for (int i = 0; i < writers.Length; i++)
+        {
+            int writer = i;
+            writers[i].OutputDataReceived += (_, line) =>
+            {
+                if (line.Data != null) Interlocked.Increment(ref confirmed[writer]);
+            };
+            writers[i].BeginOutputReadLine();
+        }
+        try
+        {
+            int reads = 0;
+            while (reads < 100_000 && (Volatile.Read(ref confirmed[0]) < 200 || Volatile.Read(ref confirmed[1]) < 200))
+            {
+                byte[] bytes;
+                try { bytes = File.ReadAllBytes(Prefs.FilePath); }
+                catch (FileNotFoundException) { continue; }
+                reads++;
+                var root = System.Text.Json.Nodes.JsonNode.Parse(bytes)!;
+                int counter = root["ints"]!["counter"]!.GetValue<int>();
+                Assert.Equal(PayloadFor(counter), root["strings"]!["payload"]!.GetValue<string>());
+            }
+            Assert.True(confirmed.All(c => c >= 200), "both writers saved while the file was read");
+        }
+        finally
+        {
+            foreach (var w in writers)
+            {
+                w.Kill();
+                w.WaitForExit();
+                w.Dispose();
+            }
+        }
+    }
+
+    private static Process StartWriter(string folder, int firstCounter)
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "Peliaro.PrefsCrashWriter.dll");
+        Assert.True(File.Exists(writer), "the crash writer is built beside the tests");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(firstCounter.ToString());
+        return Process.Start(start)!;
     }
 
     // Must match the writer: a large value so that a write takes long enough to be interrupted.

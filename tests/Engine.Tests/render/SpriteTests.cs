@@ -78,6 +78,14 @@ public class SpriteTests
     }
 
     [Fact]
+    public void A_texture_that_did_not_load_gives_no_sprite_and_one_log_line()
+    {
+        using var world = new TestWorld();
+        Assert.Null(Sprite.Create(Resources.Load<Texture2D>("nowhere/picture"), new Rect(0, 0, 16, 16), Vector2.Zero));
+        Assert.Single(world.LogLines);
+    }
+
+    [Fact]
     public void Sprites_load_from_png_with_an_optional_description_or_atlas()
     {
         using var world = new TestWorld();

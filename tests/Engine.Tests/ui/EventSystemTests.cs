@@ -11,7 +11,8 @@ public class EventSystemTests
     // The scene: on an overlay canvas (centre origin), A at (0, 0) and B at (300, 0) take
     // down/up/click/enter/exit; A has a child A1 without handlers; D at (-300, 0) also takes drags.
     // All are 200 × 200. Steps: "press x y", "move x y", "release", "lock", "unlock",
-    // "moveA" (A jumps far away under B), "disableA", "noBlockB", "scene" (a scene raycaster hits S).
+    // "moveA" (A jumps far away under B), "disableA", "noBlockB", "scene" (a scene raycaster hits S),
+    // "hold" (the scene's events held, as in the game's pause).
     [Theory]
     [InlineData("tap", "press 0 0; release", "A:enter A:down A:up A:click A:exit")]
     [InlineData("bubbles from a child", "press 40 40; release", "A:enter A:down A:up A:click A:exit")]
@@ -31,6 +32,9 @@ public class EventSystemTests
         "A:enter A:down A:up A:exit")]
     [InlineData("scene events go on under the lock", "scene; lock; press 600 300; release", "S:enter S:down S:up S:click S:exit")]
     [InlineData("the locked interface does not cover the scene", "scene; lock; press 0 0; release", "S:enter S:down S:up S:click S:exit")]
+    [InlineData("a held scene takes no press, the interface still does", "scene; hold; press 600 300; release; press 0 0; release",
+        "A:enter A:down A:up A:click A:exit")]
+    [InlineData("hold during a scene press: up and exit, no click", "scene; press 600 300; hold; move 590 300; release", "S:enter S:down S:up S:exit")]
     [InlineData("up follows a moved object", "press 0 0; moveA; release", "A:enter A:down A:exit A:up")]
     [InlineData("disabled handler", "disableA; press 40 40; release", "")]
     [InlineData("group does not block", "noBlockB; press 300 0; release", "")]
@@ -65,6 +69,7 @@ public class EventSystemTests
                     case "disableA": a.enabled = false; break;
                     case "noBlockB": b.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
                     case "scene": EventSystem.AddSceneRaycaster(raycaster); break;
+                    case "hold": EventSystem.sceneEventsEnabled = false; break;
                 }
             }
         }

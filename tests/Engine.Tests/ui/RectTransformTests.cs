@@ -164,6 +164,24 @@ public class RectTransformTests
         Assert.Equal(new Vector3(1920, 1080, 0), corners[2]);
     }
 
+    [Fact]
+    public void A_pivot_that_moves_the_rect_around_it_rebuilds_the_graphic_there()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.OverlayCanvas();
+        var image = UiBuild.Box<Image>(canvas.transform, "banner", Vector2.Zero, new(400, 200));
+        var notices = image.gameObject.AddComponent<DimensionProbe>();
+        var rt = image.rectTransform!;
+        rt.pivot = new Vector2(0.5f, 1f);
+        Assert.Equal(new Vector3(-200, -200, 0), image.GetMesh().GetVertex(0).position);
+
+        // The same size, now above the pivot: the mesh follows, as a pivot tween needs.
+        rt.pivot = new Vector2(0.5f, 0f);
+        Assert.Equal(2, notices.Count);
+        Assert.Equal(new Rect(-200, 0, 400, 200), rt.rect);
+        Assert.Equal(new Vector3(-200, 0, 0), image.GetMesh().GetVertex(0).position);
+    }
+
     private sealed class DimensionProbe : UIBehaviour
     {
         public int Count;

@@ -13,7 +13,10 @@
 // - `enabled` false (the touch lock) holds interface events only: raycasts skip the canvases,
 //   so scene raycasters still take presses, drags and clicks. An interface press begun before
 //   the lock gets no hover or drag while it holds, and at its release its up, end-drag and
-//   exits, never a click (so a dragged piece lets go of the lifted finger).
+//   exits, never a click (so a dragged piece lets go of the lifted finger);
+// - `sceneEventsEnabled` false holds scene raycasters the same way (the game's pause): presses
+//   reach the interface only, and a scene press begun before it gets no hover or drag while it
+//   holds and, at its release, its up, end-drag and exits without a click.
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -31,11 +34,16 @@ public static class EventSystem
     // The object that took the previous press, for multi-clicks.
     private static GameObject? _lastPress;
     private static bool _overSomething;
-    // Whether the current press went to an interface object, which the touch lock holds.
+    // Whether the current press went to an interface object (which the touch lock holds) or to a
+    // scene object (which the scene switch holds).
     private static bool _pressOnInterface;
+    private static bool _pressOnScene;
 
-    /// <summary>Whether pointer events are dispatched (false while touch is locked).</summary>
+    /// <summary>Whether interface pointer events are dispatched (false while touch is locked).</summary>
     public static bool enabled { get; set; } = true;
+
+    /// <summary>Whether scene raycasters take pointer events (false while the game holds the scene, as in its pause).</summary>
+    public static bool sceneEventsEnabled { get; set; } = true;
 
     public static int pixelDragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -53,15 +61,21 @@ public static class EventSystem
     public static void RemoveSceneRaycaster(ISceneRaycaster raycaster) => SceneRaycasters.Remove(raycaster);
 
     /// <summary>The topmost object under a screen point (interface first, then scene raycasters).</summary>
-    public static bool Raycast(Vector2 screenPosition, out RaycastResult hit) => Raycast(screenPosition, true, out hit, out _);
+    public static bool Raycast(Vector2 screenPosition, out RaycastResult hit) => Raycast(screenPosition, true, true, out hit, out _);
 
-    private static bool Raycast(Vector2 screenPosition, bool withInterface, out RaycastResult hit, out bool onInterface)
+    /// <summary>What a press at the screen point would reach now, found as the dispatch finds it:
+    /// the interface only while `enabled`, scene objects only while `sceneEventsEnabled`.</summary>
+    public static bool RaycastAsDispatched(Vector2 screenPosition, out RaycastResult hit, out bool onInterface)
+        => Raycast(screenPosition, enabled, sceneEventsEnabled, out hit, out onInterface);
+
+    private static bool Raycast(Vector2 screenPosition, bool withInterface, bool withScene, out RaycastResult hit, out bool onInterface)
     {
         hit = default;
         onInterface = withInterface && PointerRaycast.Canvases(screenPosition, out hit);
         if (onInterface) return true;
-        for (int i = 0; i < SceneRaycasters.Count; i++)
-            if (SceneRaycasters[i].Raycast(screenPosition, out hit) && hit.gameObject != null) return true;
+        if (withScene)
+            for (int i = 0; i < SceneRaycasters.Count; i++)
+                if (SceneRaycasters[i].Raycast(screenPosition, out hit) && hit.gameObject != null) return true;
         hit = default;
         return false;
     }
@@ -75,16 +89,17 @@ public static class EventSystem
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0), held = Input.GetMouseButton(0);
         RaycastResult hit = default;
         bool onInterface = false;
-        if (down || held || up) Raycast(position, enabled, out hit, out onInterface);
+        if (down || held || up) RaycastAsDispatched(position, out hit, out onInterface);
         _overSomething = hit.gameObject != null;
         data.pointerCurrentRaycast = hit;
         var current = hit.gameObject;
-        bool heldByLock = !enabled && _pressOnInterface && !down;
+        bool heldByLock = !down && ((_pressOnInterface && !enabled) || (_pressOnScene && !sceneEventsEnabled));
         if (heldByLock) data.eligibleForClick = false;
         if (down)
         {
             Press(data, current, hit);
             _pressOnInterface = onInterface;
+            _pressOnScene = current != null && !onInterface;
         }
         else if (held)
         {
@@ -95,7 +110,7 @@ public static class EventSystem
         else if (up)
         {
             Release(data, current);
-            _pressOnInterface = false;
+            _pressOnInterface = _pressOnScene = false;
         }
     }
 
@@ -196,9 +211,10 @@ public static class EventSystem
         Pointer.position = Pointer.delta = Pointer.pressPosition = Vector2.Zero;
         Pointer.pointerCurrentRaycast = Pointer.pointerPressRaycast = default;
         enabled = true;
+        sceneEventsEnabled = true;
         pixelDragThreshold = DefaultDragThreshold;
         _lastPress = null;
         _overSomething = false;
-        _pressOnInterface = false;
+        _pressOnInterface = _pressOnScene = false;
     }
 }

@@ -66,7 +66,14 @@ public partial class ActivityComponent : AwaitableObject
     /// <summary>Runs the activity; true when it runs and will invoke the completion delegate itself.</summary>
     public virtual bool onActivityStart() => false;
 
-    protected override void Awake() => GameController.OnPaused += onPauseChanged;
+    protected override void Awake()
+    {
+        // Added before its controller, the activity wakes first: it stays inert (no enabling may
+        // reach it before `init`), and a controller already on the object inits it now.
+        enabled = false;
+        GetComponent<ActivityController>()?.initComponent();
+        GameController.OnPaused += onPauseChanged;
+    }
 
     protected override void OnDestroy()
     {

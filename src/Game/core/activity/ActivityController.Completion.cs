@@ -2,7 +2,7 @@
 // sequence (touch locked, the camera moving on, the ambience fading, the ending effect and the
 // reward card, then the controller's own completion and the unlock). The sequence waits on the
 // engine's timed waits and moves the camera with a tween that advances itself, so a pause does
-// not hold it. Also the start-up of an activity scene opened without a level map.
+// not hold it.
 using System.Collections;
 using Peliaro.Engine;
 using Peliaro.Scenes;
@@ -23,9 +23,6 @@ public partial class ActivityController
 
     /// <summary>Seconds the reward card stays once it is in, before the completion is raised.</summary>
     public const float REWARD_HOLD = 2f;
-
-    /// <summary>Length of the camera's move into an activity opened without a level map.</summary>
-    public const float ENTER_TRANSITION = 3f;
 
     // The activity invoked its completion delegate. A second invocation (a late callback) is
     // ignored: the sequence locks touch, resets the hub and shows the card once.
@@ -73,21 +70,5 @@ public partial class ActivityController
     {
         var map = LevelController.Instance;
         return map.IsAlive() ? map.activityItem?.rewards ?? Array.Empty<RewardItem>() : Array.Empty<RewardItem>();
-    }
-
-    /// <summary>Runs the activity scene on its own, without a level map: once the place is there,
-    /// the camera moves into the playing view, the pause button shows and the activity plays.</summary>
-    public IEnumerator runWithoutLevelMap()
-    {
-        while (PlaceCamera.Instance == null) yield return null;
-        m_component?.onSceneLoaded();
-        GameController.touchEnabled = false;
-        onEnterTransitionStart(ENTER_TRANSITION);
-        if (targets.Length > 1)
-            Toolkit.Tween.To(gameObject, ENTER_TRANSITION, Tween(1, true, m_cameraEaseRotation), TweenCore.QuadInOut);
-        yield return new WaitForSeconds(ENTER_TRANSITION);
-        GameController.ShowPauseButton(0f);
-        play();
-        GameController.touchEnabled = true;
     }
 }

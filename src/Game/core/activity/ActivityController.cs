@@ -12,6 +12,7 @@ using System.Collections;
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Graphics;
+using Peliaro.Scenes;
 using Peliaro.Toolkit;
 
 namespace Peliaro.Core;
@@ -51,6 +52,10 @@ public partial class ActivityController : IsoPersCamera
     private int m_placeScene;
     private int m_currentViewTarget;
     private bool m_completing;
+    private bool m_played;
+    private bool m_componentInitted;
+    // The stand-alone start holds one touch lock during its camera move.
+    private bool m_standaloneLock;
     private GameController.PauseHandler? m_pauseHandler;
 
     public ActivityComponent? actualActivity => m_component;
@@ -69,20 +74,34 @@ public partial class ActivityController : IsoPersCamera
     /// <summary>False while the place scene is loading.</summary>
     public bool isLoaded => m_loaded;
 
+    /// <summary>True once `play` has started the activity.</summary>
+    public bool isPlayed => m_played;
+
     public ref OnCompleteDelegate? onComplete => ref m_onComplete;
 
     // ----- Creation and start
 
     protected override void Awake()
     {
-        m_component = GetComponent<ActivityComponent>();
-        m_component?.init(this);
+        initComponent();
         var holder = transform.Find(ALVEOLUS_CANVAS);
         m_alveolus = holder?.Find(ALVEOLUS)?.GetComponent<SVGDocument>();
         base.Awake();
         holder?.gameObject.SetActive(false);
         m_pauseHandler = onPaused;
         GameController.OnPaused += m_pauseHandler;
+    }
+
+    /// <summary>Gives the activity on this object its `init`, once, before any other hook reaches
+    /// it: at the controller's creation, or at the activity's own when it wakes first or is added
+    /// after the controller woke.</summary>
+    internal void initComponent()
+    {
+        if (m_componentInitted) return;
+        m_component = GetComponent<ActivityComponent>();
+        if (m_component == null) return;
+        m_componentInitted = true;
+        m_component.init(this);
     }
 
     protected override void Start()
@@ -98,6 +117,7 @@ public partial class ActivityController : IsoPersCamera
             StartCoroutine(loadPlace(index));
         }
         if (targets.Length > 0) target = targets[0];
+        if (!LevelController.Instance.IsAlive()) StartCoroutine(runWithoutLevelMap());
     }
 
     private IEnumerator loadPlace(int index)
@@ -113,18 +133,29 @@ public partial class ActivityController : IsoPersCamera
 
     protected override void OnDestroy()
     {
-        // A scene closed without `unload` must not leave its handler on the hub.
+        // A scene closed without `unload` must not leave its handler on the hub, nor the lock of
+        // a stand-alone start cut short.
         if (GameController.Exists && m_pauseHandler != null) GameController.OnPaused -= m_pauseHandler;
         m_pauseHandler = null;
+        if (m_standaloneLock && GameController.Exists) GameController.touchEnabled = true;
+        m_standaloneLock = false;
     }
 
     // ----- Camera views
 
-    /// <summary>A tween item moving the camera to view `i`, which becomes the current view.</summary>
+    /// <summary>A tween item moving the camera to view `i`, which becomes the current view; a view
+    /// the activity does not have is reported, and the item keeps the camera where it is.</summary>
     public TweenTargetProperty Tween(int i, bool smooth, Ease d)
     {
+        if ((uint)i >= (uint)targets.Length) return stayOnMissingView(i, smooth, d);
         m_currentViewTarget = i;
         return new TweenTargetProperty(this, "target", targets[i], smooth, d);
+    }
+
+    private TweenTargetProperty stayOnMissingView(int i, bool smooth, Ease d)
+    {
+        Log.Error($"Activity '{name}' has no camera view {i} (it has {targets.Length}): the camera stays on its view.");
+        return new TweenTargetProperty(this, "target", target, smooth, d);
     }
 
     /// <summary>A tween item moving the camera to `tgt`; the current view does not change.</summary>
@@ -144,7 +175,9 @@ public partial class ActivityController : IsoPersCamera
     /// <summary>Starts the activity: enables its component and listens for its completion.</summary>
     public void play()
     {
-        if (m_component == null) return;
+        // Played once: the level map and the stand-alone start never both play it.
+        if (m_component == null || m_played) return;
+        m_played = true;
         GameController.OnActivityStart();
         m_component.m_played = true;
         m_component.enabled = true;

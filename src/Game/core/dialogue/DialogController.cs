@@ -70,6 +70,10 @@ public partial class DialogController : AwaitableObject
         player.m_dialog = dial;
         player.m_replicas = dial.m_replicas;
         player.m_lipsynch = dial.m_lipsynch;
+        // Hidden until the speech module shows them, whatever state the template left them in.
+        player.m_speechRecognizer?.gameObject.SetActive(false);
+        player.m_speechCarding?.gameObject.SetActive(false);
+        player.m_warningMessage?.transform.parent?.gameObject.SetActive(false);
         var bubble = player.m_bubble!;
         bubble.initialize(ctrl);
         player.m_carding!.initialize(ctrl);

@@ -54,7 +54,7 @@ public partial class GameController
 
     private IEnumerator pauseRoutine()
     {
-        m_isPaused = true;
+        setPaused(true);
         m_tutoPanel?.gameObject.SetActive(false);
         m_onPaused?.Invoke(true);
         stopServices();
@@ -77,7 +77,7 @@ public partial class GameController
         touchEnabled = true;
         if (home)
         {
-            m_isPaused = false;
+            setPaused(false);
             DestroyOnLoad();
             SceneManager.LoadScene(HOME_SCENE, LoadSceneMode.Single);
             yield break;
@@ -92,7 +92,7 @@ public partial class GameController
             m_tutoPanel?.show(true);
             yield break;
         }
-        m_isPaused = false;
+        setPaused(false);
         resumeServices();
         m_onPaused?.Invoke(false);
         m_onButtonClick?.Invoke(type);
@@ -135,7 +135,13 @@ public partial class GameController
         if (m_hilighter != null) m_hilighter.enabled = true;
     }
 
-    internal void setPaused(bool paused) => m_isPaused = paused;
+    /// <summary>The one place the pause flag changes: while it is up, scene colliders take no
+    /// press or drag (the pause panel's own touch lock, as it slides, would let them through).</summary>
+    internal void setPaused(bool paused)
+    {
+        m_isPaused = paused;
+        EventSystem.sceneEventsEnabled = !paused;
+    }
 
     internal void raisePaused(bool paused) => m_onPaused?.Invoke(paused);
 

@@ -129,7 +129,7 @@ public partial class GameController
             m_remainTime = DELAY;
             enabled = false;
             var hub = m_hub!;
-            hub.m_isPaused = true;
+            hub.setPaused(true);
             hub.m_onPaused?.Invoke(true);
             hub.stopServices();
             show(true);
@@ -200,7 +200,7 @@ public partial class GameController
             m_ending = null;
 
             var hub = m_hub!;
-            hub.m_isPaused = false;
+            hub.setPaused(false);
             hub.resumeServices();
             hub.m_onPaused?.Invoke(false);
             hub.m_onButtonClick?.Invoke(ButtonType.RESUME_BUTTON);
@@ -244,7 +244,7 @@ public partial class GameController
             m_hiding = false;
             var hub = m_hub;
             if (hub == null || !hub.m_isPaused) return;
-            hub.m_isPaused = false;
+            hub.setPaused(false);
             hub.resumeServices();
             hub.m_onPaused?.Invoke(false);
         }

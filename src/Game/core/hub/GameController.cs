@@ -124,7 +124,8 @@ public partial class GameController : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(m_Instance, this)) m_Instance = null;
-        // A hub destroyed while touch was locked must not leave the next screen locked.
+        // A hub destroyed while touch was locked or the game paused must not leave the next screen so.
         if (m_touchDisabledCount > 0) EventSystem.enabled = true;
+        if (m_isPaused) EventSystem.sceneEventsEnabled = true;
     }
 }

@@ -58,15 +58,28 @@ public class ColorPaintComponent : PaintComponent
         {
             if (value.type != Paint.Type.COLOR) return;
             var c = (ColorPaint)value;
-            if (FloatCompare.Approximately(c.r, m_color[0]) && FloatCompare.Approximately(c.g, m_color[1])
-                && FloatCompare.Approximately(c.b, m_color[2]) && FloatCompare.Approximately(c.a, m_color[3])) return;
-            bool was = visible;
-            m_color[0] = c.r;
-            m_color[1] = c.g;
-            m_color[2] = c.b;
-            m_color[3] = c.a;
-            changed(was);
+            setColor(c.r, c.g, c.b, c.a);
         }
+    }
+
+    /// <summary>The colour, read and written without a paint value (so without boxing one).</summary>
+    public Color color
+    {
+        get => new(m_color[0], m_color[1], m_color[2], m_color[3]);
+        set => setColor(value.r, value.g, value.b, value.a);
+    }
+
+    // A colour equal to the current one within the float tolerance changes nothing.
+    void setColor(float r, float g, float b, float a)
+    {
+        if (FloatCompare.Approximately(r, m_color[0]) && FloatCompare.Approximately(g, m_color[1])
+            && FloatCompare.Approximately(b, m_color[2]) && FloatCompare.Approximately(a, m_color[3])) return;
+        bool was = visible;
+        m_color[0] = r;
+        m_color[1] = g;
+        m_color[2] = b;
+        m_color[3] = a;
+        changed(was);
     }
 
     void changed(bool wasVisible)

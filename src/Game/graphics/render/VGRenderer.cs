@@ -108,6 +108,20 @@ public partial class VGRenderer : IPaintDelegate
         return value.create(gameObject, this, part);
     }
 
+    /// <summary>The stroke's colour (clear when the stroke is not a colour). Setting it changes a
+    /// colour stroke in place and allocates nothing, for outlines that pulse every frame (a
+    /// `ColorPaint` handed to `stroke` is boxed on the way); a stroke of another kind becomes a
+    /// colour stroke.</summary>
+    public Color strokeColor
+    {
+        get => m_stroke is ColorPaintComponent c ? c.color : Color.clear;
+        set
+        {
+            if (m_stroke is ColorPaintComponent c) c.color = value;
+            else stroke = new ColorPaint(value);
+        }
+    }
+
     public PaintComponent? fillComponent => m_fill;
     public PaintComponent? strokeComponent => m_stroke;
 

@@ -15,11 +15,13 @@ public sealed class ActivityItem
     public Sprite? icon;
 
     /// <summary>Entry 0 presents the activity on the level's first visit; entry 1 plays when it is opened.</summary>
+    [ResourcePath(typeof(AudioClip))]
     public string[] voices = ["", ""];
 
     /// <summary>An empty list shows the congratulation card instead.</summary>
     public RewardItem[] rewards = [];
 
+    [SceneName]
     public string scene = "";
 
     [JsonIgnore] ActivityStatus m_status = ActivityStatus.DISABLE;

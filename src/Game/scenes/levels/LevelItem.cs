@@ -4,6 +4,7 @@
 // state equal. Each write is saved at once, so a kill right after an activity loses nothing.
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Scenes;
@@ -16,6 +17,7 @@ public sealed class LevelItem
     public string title = "";
 
     /// <summary>The introduction voice, played on the first visit of the level map.</summary>
+    [ResourcePath(typeof(AudioClip))]
     public string audio = "";
 
     public ActivityItem[] activities = [];

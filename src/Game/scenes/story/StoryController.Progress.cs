@@ -16,7 +16,11 @@ public partial class StoryController : Behaviour
     public static Level? ActiveLevel { get; set; }
 
     /// <summary>The stored story index of the latest unlocked level.</summary>
-    public static int CurrentLevel => m_CurrentLevel = Prefs.GetInt(ProgressKeys.CURRENT_LEVEL);
+    /// <remarks>
+    /// Reading leaves the map's cached level alone: during an unlock visit the map holds it one
+    /// below the stored value until the unlock plays, and a reader must not move the unlock.
+    /// </remarks>
+    public static int CurrentLevel => Prefs.GetInt(ProgressKeys.CURRENT_LEVEL);
 
     /// <summary>
     /// A level has just been finished (`i` is its index + 1). Progress rises to `i`, and the map

@@ -1,5 +1,6 @@
 // A picture book's record, read from "levels/workshopN/workshop": the templates of its spreads
 // in reading order, its intro voice and its credits template, all by resource path.
+using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Scenes;
@@ -11,8 +12,13 @@ public sealed class WSPBook
     /// <summary>The folder that holds every resource; asset paths are cut after it.</summary>
     public const string RESOURCES_FOLDER = "content/";
 
+    [ResourcePath(typeof(GameObject))]
     public List<string> m_elements = new();
+
+    [ResourcePath(typeof(AudioClip))]
     public string m_introVoice = "";
+
+    [ResourcePath(typeof(GameObject))]
     public string m_credits = "";
 
     public int count => m_elements.Count;

@@ -1,5 +1,7 @@
 // The open accent drop-down of a key: it fades in, follows the finger over its variant keys
 // (pressing the one under it, releasing the previous) and fades out when the key is released.
+// The row opens above the key's centre, over the upper half of the key: a finger that has not
+// moved since the press chooses no variant, so a tap types the letter on the key.
 using System.Numerics;
 using Peliaro.Engine;
 using EngineRect = Peliaro.Engine.Rect;
@@ -18,6 +20,8 @@ public partial class KeyboardButton
         private KeyboardButton? m_activeButton;
         private Tween? m_tween;
         private readonly PointerEventData m_pointer = new();
+        private Vector2 m_pressPosition;
+        private bool m_fingerMoved;
         private TweenCore.EventDelegate? m_onFadedOut;
 
         public KeyboardButton? activeButton => m_activeButton;
@@ -35,6 +39,9 @@ public partial class KeyboardButton
             for (int i = 0; i < btns.Length; i++) m_buttonRects[i] = btns[i].bounds;
             var size = m_transform?.sizeDelta ?? Vector2.Zero;
             m_rect = new EngineRect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+            var press = Input.mousePosition;
+            m_pressPosition = new Vector2(press.X, press.Y);
+            m_fingerMoved = false;
 
             var image = transform.parent!.gameObject;
             var group = image.GetComponent<CanvasGroup>() ?? image.AddComponent<CanvasGroup>();
@@ -48,8 +55,13 @@ public partial class KeyboardButton
         {
             if (m_transform == null) return;
             var screen = Input.mousePosition;
+            var finger = new Vector2(screen.X, screen.Y);
+            // Moving as far as a drag takes counts; the press point alone chooses nothing.
+            float threshold = EventSystem.pixelDragThreshold;
+            if (!m_fingerMoved && Vector2.DistanceSquared(finger, m_pressPosition) < threshold * threshold) return;
+            m_fingerMoved = true;
             KeyboardButton? hit = null;
-            if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_transform, new Vector2(screen.X, screen.Y), m_camera, out var local)
+            if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_transform, finger, m_camera, out var local)
                 && m_rect.Contains(local))
             {
                 for (int i = 0; i < m_buttons.Length; i++)

@@ -141,11 +141,12 @@ public class ActivityControllerTests
         Assert.True(System.Numerics.Vector3.Distance(ctrl.targets[next].position, ctrl.transform.position) < 1e-3f);
     }
 
-    // the last activity of the story and of a level add their congratulation over the ending effect
+    // the last activity of a level adds its congratulation over the ending effect (scenes of a
+    // level the story does not have, so the fixture's scene takes the name; the story's own
+    // slots, the farewell among them, are played to their end by the content tests)
     [Theory]
-    [InlineData("level7_activity7", "GENERIQUE_FIN_BRAVO_A_BIENTOT")]
-    [InlineData("level2_activity7", "GENERIQUE_FIN_BRAVO")]
-    [InlineData("level2_activity3", "sd_activity_end")]
+    [InlineData("level12_activity7", "GENERIQUE_FIN_BRAVO")]
+    [InlineData("level12_activity3", "sd_activity_end")]
     public void The_ending_voice_follows_the_scene_of_the_completed_activity(string scene, string voice)
     {
         using var world = new TestWorld();
@@ -257,7 +258,8 @@ public class ActivityControllerTests
 
         var ctrl = ActivityFixture.Open(world);
         Assert.True(ctrl.isLoaded);
-        Assert.False(RecordingActivity.Has("sceneLoaded"));
+        // Only the stand-alone start tells of a place it found loaded; none was loaded for it.
+        Assert.Equal(place == "loaded before", RecordingActivity.Has("sceneLoaded"));
         ActivityFixture.Run(world, ctrl.unload(ActivityFixture.ActivityScene));
         Assert.Null(SceneManager.GetSceneByName(ActivityFixture.ActivityScene));
         Assert.Equal(place == "loaded before", SceneManager.GetSceneByName(ActivityFixture.PlaceScene) != null);
@@ -273,7 +275,8 @@ public class ActivityControllerTests
         Assert.Null(ctrl.actualActivity);
         ctrl.play();
         ctrl.exit();
-        world.Step(3);
+        // Past the stand-alone start's camera move, which holds touch while it runs.
+        world.Step((int)(ActivityController.ENTER_TRANSITION / Dt) + 3);
         Assert.NotNull(PlaceCamera.Instance);
         Assert.True(GameController.touchEnabled);
         Assert.False(RecordingActivity.Has("start"));

@@ -151,6 +151,20 @@ public class DialogPlayerTests
     }
 
     [Fact]
+    public void The_player_starts_with_the_speech_recognizer_its_panel_and_the_warning_hidden()
+    {
+        using var f = new DialogFixture();
+        // Whatever the template leaves shown.
+        var template = Resources.Load<GameObject>(DialogController.TEMPLATE)!.GetComponent<DialogController>()!;
+        template.m_speechCarding!.gameObject.SetActive(true);
+        template.m_warningMessage!.transform.parent!.gameObject.SetActive(true);
+        f.Start();
+        Assert.False(f.Player.m_speechRecognizer!.gameObject.activeSelf);
+        Assert.False(f.Player.m_speechCarding!.gameObject.activeSelf);
+        Assert.False(f.Player.m_warningMessage!.transform.parent!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_dialogue_without_replicas_completes_at_once()
     {
         using var f = new DialogFixture(path: null);

@@ -135,6 +135,62 @@ public class PauseTests
         }
     }
 
+    // A scene collider behind the pause panel: while the panel slides in and out the hub holds
+    // touch (the interface is not raycast), yet no press or drag reaches the collider until the
+    // game has resumed, nor a drag of a press begun before the pause.
+    [Fact]
+    public void A_paused_game_lets_no_press_reach_a_scene_collider_behind_the_panel()
+    {
+        using var f = new HubFixture();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var card = new GameObject("card");
+        card.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(4f, 4f);
+        var presses = card.AddComponent<PressCounter>();
+        f.World.Pointer.Position = new System.Numerics.Vector2(640f, 360f);
+        ShowPauseButton(0f);
+        f.Run(1.1f);
+        f.Tap();
+        Assert.Equal(1, presses.Downs);
+
+        // A finger on the card as the game pauses drags nothing while it stays down.
+        f.World.Pointer.Held = true;
+        f.Step();
+        f.Hub.leftButton!.OnPointerClick(new PointerEventData());
+        for (int i = 1; i <= 10; i++)
+        {
+            f.World.Pointer.Position = new System.Numerics.Vector2(640f + 4f * i, 360f);
+            f.Step();
+        }
+        f.World.Pointer.Held = false;
+        f.World.Pointer.Position = new System.Numerics.Vector2(640f, 360f);
+        f.Run(0.2f);
+        Assert.False(touchEnabled);
+        f.Tap();
+        f.Run(1.4f);
+        Assert.True(Paused);
+        f.Tap();
+        f.Hub.pausePanel!.resumeButton!.OnPointerClick(new PointerEventData());
+        f.Run(0.3f);
+        f.Tap();
+        Assert.Equal((2, 0), (presses.Downs, presses.Drags));
+
+        f.Run(1.4f);
+        Assert.False(Paused);
+        f.Tap();
+        Assert.Equal(3, presses.Downs);
+    }
+
+    private sealed class PressCounter : Behaviour, IPointerDownHandler, IDragHandler
+    {
+        public int Downs, Drags;
+
+        public void OnPointerDown(PointerEventData eventData) => Downs++;
+
+        public void OnDrag(PointerEventData eventData) => Drags++;
+    }
+
     [Fact]
     public void The_home_choice_turns_the_background_to_the_home_colour_instead_of_fading_it()
     {

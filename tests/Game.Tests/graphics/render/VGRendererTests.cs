@@ -1,6 +1,7 @@
 // The vector renderer: parts and slot codes, partial rebuilds, paint swaps, material sharing, render targets and previews.
 using System.Drawing;
 using System.Numerics;
+using Color = Peliaro.Engine.Color;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 
@@ -137,6 +138,37 @@ public class VGRendererTests
         Assert.Equal(vertices, r.mesh!.vertexCount);
         Assert.Equal(0f, m.m_material.GetFloatArray("_VGParams")![5 * r.fillComponent.slotIndex]);
         Assert.Equal(1f, m.m_material.GetFloatArray("_VGParams")![5 * r.fillComponent.slotIndex + 1]);
+    }
+
+    // An outline pulsing every frame: its colour changes in place, allocation-free; at alpha 0 the
+    // stroke part leaves the mesh and comes back with the alpha.
+    [Fact]
+    public void A_pulsing_stroke_colour_allocates_nothing_and_hides_the_stroke_at_alpha_zero()
+    {
+        using var world = new TestWorld();
+        var r = MakeShape(world, Red, Paint.None);
+        r.strokeColor = new Color(1f, 1f, 1f, 1f);
+        world.Step();
+        var component = r.strokeComponent!;
+        Assert.Equal(2, r.mesh!.subMeshCount);
+        long bytes = Allocations.During(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                r.strokeColor = new Color(1f, 1f, 1f, 0.5f + 0.5f * MathF.Sin(i * 0.2f));
+                world.Step();
+            }
+        });
+        Assert.Equal(0L, bytes);
+        Assert.Same(component, r.strokeComponent);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f + 0.5f * MathF.Sin(59 * 0.2f)), r.strokeColor);
+
+        r.strokeColor = new Color(1f, 1f, 1f, 0f);
+        world.Step();
+        Assert.Equal(1, r.mesh!.subMeshCount);
+        r.strokeColor = Color.white;
+        world.Step();
+        Assert.Equal(2, r.mesh!.subMeshCount);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 // The road of an activity on the level map, played headless with the first level's record
-// (whose activities are the test activity): open, play, complete each in order with the
+// (whose slots play the placeholder activity until their games land; the test activity stands in
+// where an opening dialogue is needed): open, play, complete each in order with the
 // progress on disk after each, the next icon unlocking, the hand-off to the story map; closing
 // and abandoning; and scenes that never open leaving the map usable.
 using Peliaro.Content.Galleries;
@@ -70,8 +71,7 @@ public sealed class LevelRoadTests : IDisposable
         Show(icon);
         Click(icon);
         _world.StepUntil(() => GameController.touchEnabled && Activity?.actualActivity is { enabled: true }, 60 * 20);
-        // The gallery's stand-in learner, off inside a level map, answers the opening dialogue here.
-        Activity!.GetComponent<DialogLearner>()!.enabled = true;
+        AnswerDialogues();
     }
 
     void Complete()
@@ -86,15 +86,15 @@ public sealed class LevelRoadTests : IDisposable
 
     static int? OnDisk(string key) => JsonNode.Parse(File.ReadAllText(Prefs.FilePath))?["ints"]?[key]?.GetValue<int>();
 
-    static int ActivityScenes()
+    // The gallery's stand-in learner, off inside a level map, answers an opening dialogue here.
+    void AnswerDialogues()
     {
-        int n = 0;
-        for (int i = 0; i < SceneManager.sceneCount; i++)
-            if (SceneManager.GetSceneAt(i).name == ActivityGallery.Name) n++;
-        return n;
+        if (Activity!.GetComponent<DialogLearner>() is { } learner) learner.enabled = true;
     }
 
-    bool ActivityLoaded => SceneManager.GetSceneByName(ActivityGallery.Name) != null;
+    static int ActivityScenes() => EngineObject.FindObjectsOfType<ActivityController>().Length;
+
+    bool ActivityLoaded => Activity != null;
 
     [Fact]
     public void Completing_each_activity_in_order_stores_it_unlocks_the_next_and_hands_the_level_to_the_story_map()
@@ -107,13 +107,13 @@ public sealed class LevelRoadTests : IDisposable
             // Open in its icon: the map still shows, the activity is seen through the mask.
             Assert.True(_map.mask!.gameObject.activeSelf);
             Assert.NotNull(Activity!.nativeCamera.targetTexture);
-            Assert.Equal(ActivityGallery.Name, Activity.gameObject.scene.name);
+            Assert.Equal(_map.level!.activities[a].scene, Activity.gameObject.scene.name);
 
             Click(a);
             _world.StepUntil(() => GameController.touchEnabled && Activity?.actualActivity is { enabled: true }, 60 * 20);
             Assert.False(_map.m_background!.gameObject.activeSelf);
             Assert.Null(Activity!.nativeCamera.targetTexture);
-            Activity.GetComponent<DialogLearner>()!.enabled = true;
+            AnswerDialogues();
 
             Complete();
             Assert.False(ActivityLoaded);
@@ -149,6 +149,7 @@ public sealed class LevelRoadTests : IDisposable
     public void Inside_the_map_the_opening_dialogue_waits_for_the_learner()
     {
         Open(0);
+        _map.level!.activities[0].scene = ActivityGallery.Name;
         Show(0);
         Click(0);
         _world.StepUntil(() => Activity?.actualActivity?.m_dialogController != null, 60 * 20);

@@ -1,4 +1,6 @@
 // What the keyboard sends: listener calls, UP and DOWN events, shift, accent variants, voices.
+using Peliaro.Content;
+using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 using Peliaro.Toolkit;
@@ -56,6 +58,24 @@ public class KeyboardTypingTests
         key.OnPointerUp(data);
         key.OnPointerClick(data); // the release is over the key's own area too: nothing more is typed
         f.World.Step();
+    }
+
+    // Taps at the centre of the hub's keys, as a finger: a key with variants types its own letter
+    // unless the finger slides onto a variant.
+    [Theory]
+    [InlineData("bus")]
+    [InlineData("marie dupont")]
+    [InlineData("épicé à côté")]
+    public void A_tap_types_the_letter_on_the_key_and_a_slide_types_the_variant(string text)
+    {
+        using var world = new TestWorld();
+        ContentCatalog.Register();
+        var listener = new RecordingListener();
+        var keyboard = GameController.ShowKeyboard(Keyboard.DefaultAlpha, false, false, listener, false)!;
+        world.StepUntil(() => keyboard.isVisible && !keyboard.m_safeTouchArea!.activeSelf, 200);
+
+        new Learner(world).Type(text);
+        Assert.Equal(text, listener.Text);
     }
 
     [Fact]

@@ -1,0 +1,68 @@
+// The story's activity scenes: one line per slot, its scene name and the recipe that builds it.
+// An activity's work replaces only its own slots' lines. A recipe that serves several slots takes
+// the scene (its name is the slot's) and reads that slot's content from a record. Names follow
+// levelN_activityK: N is the level's folder number, K its place in the level record.
+using Peliaro.Engine;
+
+namespace Peliaro.Content.Activities;
+
+public static class StorySlots
+{
+    public static readonly (string Scene, Action<Scene> Build)[] Slots =
+    [
+        ("level1_activity1", WipSlot.Build),
+        ("level1_activity2", WipSlot.Build),
+        ("level1_activity3", WipSlot.Build),
+        ("level1_activity4", WipSlot.Build),
+        ("level1_activity5", WipSlot.Build),
+        ("level1_activity6", WipSlot.Build),
+        ("level1_activity7", WipSlot.Build),
+        ("level2_activity1", WipSlot.Build),
+        ("level2_activity2", WipSlot.Build),
+        ("level2_activity3", WipSlot.Build),
+        ("level2_activity4", WipSlot.Build),
+        ("level2_activity5", WipSlot.Build),
+        ("level2_activity6", WipSlot.Build),
+        ("level2_activity7", WipSlot.Build),
+        ("level3_activity1", WipSlot.Build),
+        ("level3_activity2", WipSlot.Build),
+        ("level3_activity3", WipSlot.Build),
+        ("level3_activity4", WipSlot.Build),
+        ("level3_activity5", WipSlot.Build),
+        ("level3_activity6", WipSlot.Build),
+        ("level3_activity7", WipSlot.Build),
+        ("level4_activity1", WipSlot.Build),
+        ("level4_activity2", WipSlot.Build),
+        ("level4_activity3", WipSlot.Build),
+        ("level4_activity4", WipSlot.Build),
+        ("level4_activity5", WipSlot.Build),
+        ("level4_activity6", WipSlot.Build),
+        ("level4_activity7", WipSlot.Build),
+        ("level5_activity1", WipSlot.Build),
+        ("level5_activity2", WipSlot.Build),
+        ("level5_activity3", WipSlot.Build),
+        ("level5_activity4", WipSlot.Build),
+        ("level5_activity5", WipSlot.Build),
+        ("level5_activity6", WipSlot.Build),
+        ("level5_activity7", WipSlot.Build),
+        ("level6_activity1", WipSlot.Build),
+        ("level6_activity2", WipSlot.Build),
+        ("level6_activity3", WipSlot.Build),
+        ("level6_activity4", WipSlot.Build),
+        ("level6_activity5", WipSlot.Build),
+        ("level6_activity6", WipSlot.Build),
+        ("level6_activity7", WipSlot.Build),
+        ("level7_activity1", WipSlot.Build),
+        ("level7_activity2", WipSlot.Build),
+        ("level7_activity3", WipSlot.Build),
+        ("level7_activity4", WipSlot.Build),
+        ("level7_activity5", WipSlot.Build),
+        ("level7_activity6", WipSlot.Build),
+        ("level7_activity7", WipSlot.Build),
+    ];
+
+    public static void Register()
+    {
+        foreach (var (scene, build) in Slots) Catalog.AddScene(scene, build);
+    }
+}

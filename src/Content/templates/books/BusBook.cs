@@ -1,0 +1,15 @@
+// The first picture book, "Léa prend le bus": Léa goes to work by bus.
+using static Peliaro.Content.PictureBook;
+
+namespace Peliaro.Content;
+
+public static class BusBook
+{
+    public static readonly PictureBook Book = new("levels/workshop1/", "Léa prend le bus",
+    [
+        new("page1", [new("lea", Page.Left, -40f, -110f), new("words1", Page.Right, 0f, 120f), new("words1b", Page.Right, 0f, -60f)]),
+        new("page2", [new("words2", Page.Right, 0f, 120f), new("bus", Page.Left, 0f, -190f), new("words2b", Page.Right, 0f, -60f)]),
+        new("page3", [new("lea", Page.Left, -130f, -90f), new("words3", Page.Right, 0f, 120f), new("ticket", Page.Left, 110f, 40f), new("words3b", Page.Right, 0f, -80f)]),
+        new("page4", [new("lea", Page.Left, -130f, -110f), new("words4", Page.Right, 0f, 60f)]),
+    ]);
+}
