@@ -54,7 +54,7 @@ public sealed class RecordPathTests
         ContentCatalog.Register();
         var level = RecordWalk.Problems(world, "levels/levelX/data", """
             { "audio": "levels/level1/intro", "activities": [
-              { "icon": "levels/map/picture-talk", "voices": ["levels/level1/activity1_present", "levels/level1/activity1_open"], "scene": "ActivityGallery" },
+              { "icon": "levels/icons/likes", "voices": ["levels/level1/activity1_present", "levels/level1/activity1_open"], "scene": "ActivityGallery" },
               { "icon": "levels/map/nowhere", "voices": ["levels/level1/activity2_present", "levels/levelX/gone"], "scene": "level9_activity9" } ] }
             """, typeof(LevelItem));
         Assert.Equal(3, level.Count);
