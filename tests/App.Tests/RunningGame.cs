@@ -13,7 +13,11 @@ internal sealed class RunningGame : IDisposable
     public RunningGame(params string[] arguments)
     {
         _display = StartDisplay(out string display);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Started as from a terminal: a process started in the background (as these tests may
+        // be) inherits SIGINT ignored, and the game rightly leaves an ignored signal ignored.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(GamePath());
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
