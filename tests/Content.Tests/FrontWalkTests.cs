@@ -36,7 +36,8 @@ public class FrontWalkTests
         // The notice has gone: the first run plays the animation and marks the intro as seen.
         Assert.Equal(1, Prefs.GetInt(IntroController.PLRO_INTRO_IS_INITTED));
         Assert.True(intro.m_introAnimator!.enabled);
-        world.StepUntil(() => Only(HomeController.SCENE), 60 * 10);
+        // The opening runs about 10 s.
+        world.StepUntil(() => Only(HomeController.SCENE), 60 * 12);
 
         var home = EngineObject.FindObjectOfType<HomeController>()!;
         world.Step();

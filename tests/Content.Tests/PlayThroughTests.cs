@@ -57,7 +57,8 @@ public sealed class PlayThroughTests
     private void FirstRun()
     {
         Start();
-        _introFrames = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 15f);
+        // The notice (4 s) and the opening (about 10 s).
+        _introFrames = _learner.WaitFor(() => Only(HomeController.SCENE), "home after the intro", 18f);
         Assert.Equal(1, Stored(IntroController.PLRO_INTRO_IS_INITTED));
 
         OpenStoryMap();
@@ -105,20 +106,24 @@ public sealed class PlayThroughTests
         Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
     }
 
-    // The notebook from the level map: each page opened from the footer (a sound and a sentence
-    // opened and closed on theirs), a note typed on the notes page, a letter traced on the
-    // letters page, and the back button to the level map.
+    // The notebook from the level map: each page opened from the footer, showing what the levels
+    // played have unlocked (a sound and a sentence opened and closed on theirs), a note typed on
+    // the notes page, a letter traced on the letters page, and the back button to the level map.
     private void UseNotebook()
     {
         _learner.Tap("notebookButton", patience: 30f);
         _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
         var notebook = NoteBookController.Instance!;
         string[] pages = ["letters", "audio", "sentences", "dictionary", "notes"];
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         TurnTo(notebook, 1, pages[1]);
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         OpenAndClose("audioScreen");
         TurnTo(notebook, 2, pages[2]);
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         OpenAndClose("sentenceScreen");
         TurnTo(notebook, 3, pages[3]);
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         TurnTo(notebook, 4, pages[4]);
 
         _learner.Tap("content/blank");

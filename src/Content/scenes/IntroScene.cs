@@ -1,6 +1,8 @@
 // The intro: the notice card (turn the sound on, said aloud) over a tiled background, then on the
-// first run Léa walks in, waves and introduces herself before home opens. The animator's clip
-// starts her voice and, at its end, activates the ending object the controller listens to.
+// first run the opening: the town rises street by street, the bus drives through, the story's
+// people take their places and Elsa, the guide, greets the learner under the game's title before
+// home opens. The animator's clip switches her greeting on and, at its end, the ending object
+// the controller listens to. A second run fades from the finished town straight to home.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -8,27 +10,45 @@ using Peliaro.Scenes;
 
 namespace Peliaro.Content.Scenes;
 
-public static class IntroScene
+public static partial class IntroScene
 {
     public const string Name = IntroController.SCENE;
-    public const string Drawings = "drawings/story/";
-    public const float AnimationSeconds = 6.5f;
+    public const string Pictures = "intro/";
+    public const string TITLE = "title";
+    public const string GREETING = "greeting";
+    public const string ENDING = "ending";
 
-    public static readonly Color Background = Color.FromBytes(0xFA, 0xF5, 0xE8);
+    public static readonly Color Sky = Color.FromBytes(0xCF, 0xE6, 0xF7);
     public static readonly Color Ink = Color.FromBytes(0x26, 0x59, 0xBF);
+    public static readonly Color SignShadow = new(0.15f, 0.19f, 0.23f, 0.18f);
+    private static readonly Vector2 SignSize = new(400f, 140f);
 
     public static void Build(Scene scene)
     {
         var settings = Resources.Load<Settings>(Settings.PATH);
-        var root = UiRecipe.Screen("Canvas", Background);
+        var root = UiRecipe.Screen("Canvas", Sky);
         var stage = UiRecipe.Rect(root, "stage", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var title = UiRecipe.Label(stage, "title", "Peliaro", 110, Ink);
-        title.rectTransform!.sizeDelta = new Vector2(800f, 160f);
-        title.rectTransform.anchoredPosition = new Vector2(200f, 150f);
-        var lea = UiRecipe.Drawing(stage, "lea", Drawings + "lea", -900f, -60f);
-        var voice = UiRecipe.Voice(stage, "voice", "intro/lea_hello");
-        voice.gameObject.SetActive(false);
-        var ending = new GameObject("ending", typeof(RectTransform));
+        BuildTown(stage);
+        var people = BuildPeople(stage);
+        // The game's name on a white sign hung from the top of the window, as the sky is, so
+        // that it reads over roofs where a short window brings them up to it.
+        var title = UiRecipe.Rect(stage, TITLE, Top, Top, Half, TitlePlace - new Vector2(0f, UiRecipe.ReferenceResolution.Y / 2f), SignSize);
+        var shadow = UiRecipe.Rounded(title, "shadow", SignShadow);
+        shadow.rectTransform!.sizeDelta = SignSize;
+        shadow.rectTransform.anchoredPosition = new Vector2(0f, -8f);
+        shadow.raycastTarget = false;
+        var sign = UiRecipe.Rounded(title, "sign", Color.white);
+        sign.rectTransform!.sizeDelta = SignSize;
+        sign.raycastTarget = false;
+        UiRecipe.Label(sign.transform, "text", "Peliaro", 110, Ink).rectTransform!.sizeDelta = SignSize;
+
+        var greeting = new GameObject(GREETING, typeof(RectTransform));
+        greeting.transform.SetParent(stage, false);
+        var line = greeting.AddComponent<SpokenLine>();
+        line.m_clip = Resources.Load<AudioClip>(Cast.Folder + Cast.Elsa + Cast.Greeting);
+        line.m_lipSynch = Cast.LipSynchOf(people.elsa);
+        greeting.SetActive(false);
+        var ending = new GameObject(ENDING, typeof(RectTransform));
         ending.transform.SetParent(stage, false);
         ending.SetActive(false);
 
@@ -36,33 +56,11 @@ public static class IntroScene
         intro.m_endingEvent = ending;
         intro.m_settings = settings;
         intro.m_introAnimator = stage.gameObject.AddComponent<Animator>();
-        intro.m_introAnimator.controller = IntroAnimation();
-        if (lea != null)
-        {
-            intro.m_gigiAnimation = lea.gameObject.AddComponent<Animation>();
-            var breathe = new AnimationClip("breathe") { wrapMode = WrapMode.Loop };
-            breathe.SetCurve("", "Transform", "localScale.y", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.8f, 1.03f), new Keyframe(1.6f, 1f)));
-            intro.m_gigiAnimation.AddClip(breathe);
-            intro.m_gigiAnimation.clip = breathe;
-            intro.m_gigiAnimation.playAutomatically = false;
-        }
+        intro.m_introAnimator.controller = IntroAnimation(line.m_clip?.length ?? 0f);
+        intro.m_gigiAnimation = Breathing(people.gigi);
         intro.m_warning = BuildNotice(root);
-        intro.m_fade = UiRecipe.FullScreen(root, "fade", Background);
+        intro.m_fade = UiRecipe.FullScreen(root, "fade", Sky);
         intro.m_fade.gameObject.SetActive(false);
-    }
-
-    private static AnimatorController IntroAnimation()
-    {
-        var clip = new AnimationClip("intro") { wrapMode = WrapMode.Once };
-        clip.SetCurve("lea", "Transform", "localPosition.x", new AnimationCurve(new Keyframe(0f, -900f), new Keyframe(1.5f, -300f)));
-        clip.SetCurve("title", "Transform", "localScale.x", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1.5f, 0f), new Keyframe(2.2f, 1f)));
-        clip.SetCurve("title", "Transform", "localScale.y", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1.5f, 0f), new Keyframe(2.2f, 1f)));
-        clip.SetActive("voice", (0f, false), (1.5f, true));
-        clip.SetActive("ending", (0f, false), (AnimationSeconds, true));
-        clip.length = AnimationSeconds + 0.1f;
-        var controller = new AnimatorController("intro");
-        controller.AddState("intro", clip);
-        return controller;
     }
 
     /// <summary>The notice card over its tiled background: the loudspeaker and "Montez le son", said aloud.</summary>

@@ -1,5 +1,6 @@
 // Spectra from the samples being played: a sine peaks at its bin with the documented scale,
-// for every window and for several bin counts; silence and bad arrays read as nothing.
+// for every window and for several bin counts; silence and bad arrays read as nothing; small
+// rectangular read-outs allocate nothing.
 using Peliaro.Engine;
 using Peliaro.TestSupport;
 
@@ -48,6 +49,26 @@ public class FrequencyBinsTests
         source.Pause();
         source.GetSpectrumData(spectrum, 0, FFTWindow.Rectangular);
         Assert.All(spectrum, v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void ARectangularReadOutOfUpTo256BinsAllocatesNothingEvenTheFirstTime()
+    {
+        // A lip sync's first read-out comes in the middle of a scene: no buffer may be made then.
+        using var world = new TestWorld();
+        var source = new GameObject("voice").AddComponent<AudioSource>();
+        source.clip = TestClips.Sine(440, 2f, amplitude: 0.4f);
+        source.Play();
+        world.Step(20);
+        var small = new float[128];
+        var large = new float[256];
+        long bytes = Allocations.During(() =>
+        {
+            source.GetSpectrumData(small, 0, FFTWindow.Rectangular);
+            source.GetSpectrumData(large, 0, FFTWindow.Rectangular);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(small.Max() > 0.1f && large.Max() > 0.1f);
     }
 
     [Fact]

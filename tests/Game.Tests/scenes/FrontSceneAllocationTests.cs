@@ -39,7 +39,7 @@ public class FrontSceneAllocationTests
     public void The_intro_animation_allocates_nothing_per_frame()
     {
         using var world = Open(IntroController.SCENE, introSeen: false);
-        // Past the notice (4 s and its fade) into Léa's walk, wave and words.
+        // Past the notice (4 s and its fade) into the rising town, Léa's walk and Elsa's greeting.
         world.Step(270);
         var intro = EngineObject.FindObjectOfType<IntroController>()!;
         Assert.True(intro.m_introAnimator!.enabled);

@@ -83,7 +83,8 @@ public partial class IntroController : Behaviour
         while (enter.IsAlive() && enter.progress < 1f) yield return null;
         float shown = Time.realtimeSinceStartup;
         while (!m_cliqued && Time.realtimeSinceStartup - shown < seconds) yield return null;
-        Tween.To(m_warning!.gameObject, 0.5f, TweenCore.Float(m_warning, "alpha", 0f));
+        // Faded out, the card still costs a full screen of drawing each frame: it is switched off.
+        Tween.To(m_warning!.gameObject, 0.5f, TweenCore.Float(m_warning, "alpha", 0f), TweenCore.OnComplete(hideNotice));
         // The home colour, transparent until the skip fades it in.
         if (m_fade != null) m_fade.color = (m_settings?.homeColor ?? Color.white) with { a = 0f };
         if (Prefs.GetInt(PLRO_INTRO_IS_INITTED, 0) != 0)
@@ -101,6 +102,8 @@ public partial class IntroController : Behaviour
         if (m_introAnimator != null) m_introAnimator.enabled = true;
         if (m_endingEvent != null) m_endingEvent.AddComponent<EndingEvent>().m_controller = this;
     }
+
+    private void hideNotice(TweenEvent e) => m_warning?.gameObject.SetActive(false);
 
     private IEnumerator skip()
     {

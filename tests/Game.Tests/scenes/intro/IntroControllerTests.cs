@@ -52,7 +52,7 @@ public class IntroControllerTests
             world.Step((int)MathF.Round(gap * 60f) - 2);
             Tap(world);
         }
-        // The skip's fade takes 0.55 s; the animation itself lasts 6.5 s.
+        // The skip's fade takes 0.55 s; the animation itself lasts about 10 s.
         world.Step(45);
         Assert.Equal(skips, Only(HomeController.SCENE));
     }
