@@ -4,6 +4,7 @@
 //   --screenshot FILE   save the last frame as a PNG (with --frames)
 //   --size WxH          window size in pixels (default 1280x720)
 //   --frame-times       print what frames cost (percentiles) at exit, for development
+//   --draw-counts       print what frames asked of GL (draws, fragments) at exit, for development
 //   --step SECONDS      advance the clock by this much every frame instead of the real time
 //                       between frames, so a screenshot shows the same moment on every machine
 //   --speech KIND       the speech recognizer: none (default) or typed (on the game keyboard)
@@ -114,6 +115,7 @@ try
         Backends.UseWindow("Peliaro", options.Width, options.Height);
     }
     var window = Backends.Window;
+    if (options.DrawCounts && !Backends.CountDraws()) Log.Warning("--draw-counts needs the window; nothing is counted.");
     double last = window.Now;
     for (; !window.CloseRequested && !Application.QuitRequested && !stopSignals.Requested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
@@ -134,6 +136,7 @@ try
 finally
 {
     Prefs.Save();
+    if (options.DrawCounts) Backends.PrintDrawCounts(Console.Out);
     Backends.Close();
     Log.CloseFile();
     frameTimes?.Print(Console.Out);

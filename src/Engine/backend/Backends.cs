@@ -55,6 +55,19 @@ public static class Backends
         Capture = new OpenALCapture();
     }
 
+    /// <summary>Development: counts what the window's frames ask of GL until PrintDrawCounts; false without a window.</summary>
+    public static bool CountDraws()
+    {
+        if (Window is not RaylibWindow window) return false;
+        window.Graphics.Counts ??= new DrawCounts();
+        return true;
+    }
+
+    public static void PrintDrawCounts(TextWriter to)
+    {
+        if (Window is RaylibWindow { Graphics.Counts: { } counts }) counts.Print(to);
+    }
+
     /// <summary>Closes the sound device and the window, and falls back to headless services.</summary>
     public static void Close()
     {

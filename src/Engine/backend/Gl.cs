@@ -53,5 +53,9 @@ internal static unsafe class Gl
     [DllImport(Lib)] public static extern void glTexParameteri(int target, int name, int value);
     [DllImport(Lib)] public static extern void glPolygonMode(int face, int mode);
     [DllImport(Lib)] public static extern void glLineWidth(float width);
+    [DllImport(Lib)] public static extern void glGenQueries(int count, uint* ids);
+    [DllImport(Lib)] public static extern void glBeginQuery(int target, uint id);
+    [DllImport(Lib)] public static extern void glEndQuery(int target);
+    [DllImport(Lib)] public static extern void glGetQueryObjectui64v(uint id, int name, ulong* value);
     [DllImport(Lib)] public static extern void glBlitFramebuffer(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, uint mask, int filter);
 }

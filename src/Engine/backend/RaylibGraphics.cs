@@ -68,6 +68,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         // Properties some material set on this program, to be zeroed for materials without them.
         public readonly Dictionary<int, MaterialProperty> Touched = new();
         public Material? Last;
+        // Whether its fragments fetch a texture (for DrawCounts).
+        public bool Textured;
     }
 
     private byte[] _vertexScratch = Array.Empty<byte>();
@@ -85,6 +87,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private bool _stencilOn;
     private RenderTexture2D _capture;
     private bool _hasCapture;
+
+    /// <summary>Counts what frames ask of GL, when the App asks for them (--draw-counts).</summary>
+    internal DrawCounts? Counts;
 
     public void BeginFrame(int screenWidth, int screenHeight)
     {
@@ -115,6 +120,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.DrawRenderBatchActive();
         if (target == null) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(RenderTarget(target).Id);
+        Counts?.TargetChanged(target != null);
     }
 
     public void SetViewport(Rect pixels)
@@ -171,6 +177,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyScissor(pixels);
         Gl.glClear(bits);
         ApplyScissor(_scissor);
+        Counts?.Cleared((int)(pixels.width * pixels.height));
     }
 
     public void SetEdgeLines(bool on)
@@ -236,7 +243,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
                 if (program != current) slots = Math.Max(slots, SetUp(program, mvp, model, view, projection, material, mainTexture));
                 current = program;
                 Rlgl.EnableVertexArray(m.Vao);
+                Counts?.BeginDraw(program.Id, true, program.Textured);
                 Gl.glDrawElements(Gl.Triangles, run.Count, Gl.UnsignedInt, (first + run.Start) * sizeof(uint));
+                Counts?.EndDraw();
             }
             TearDown(slots, true);
             return;
@@ -251,7 +260,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (!blend) Rlgl.DisableColorBlend();
         int slots = SetUp(s, mvp, model, view, projection, material, mainTexture);
         Rlgl.EnableVertexArray(vao);
+        Counts?.BeginDraw(s.Id, blend, s.Textured);
         Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(uint));
+        Counts?.EndDraw();
         TearDown(slots, blend);
     }
 
@@ -620,6 +631,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             View = UniformLocation(loaded.Id, "matView"),
             Projection = UniformLocation(loaded.Id, "matProjection"),
             ViewportSize = UniformLocation(loaded.Id, "viewportSize"),
+            Textured = shader.fragmentSource.Contains("texture("),
         };
         shader.BackendHandle = handle;
         return handle;

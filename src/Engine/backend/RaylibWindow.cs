@@ -41,7 +41,11 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Graphics.Counts?.FrameEnds(Width, Height);
+        Raylib.EndDrawing();
+    }
 
     // The back buffer is undefined once presented, so the frame is copied while it is still there.
     public bool SaveScreenshot(string path)
