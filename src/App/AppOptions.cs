@@ -5,7 +5,7 @@ namespace Peliaro.App;
 
 internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, bool FrameTimes, float Step, string? Error)
 {
-    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--draw-counts] [--step SECONDS] [--speech none|typed] [--help]";
+    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--draw-counts] [--whole-frames] [--step SECONDS] [--speech none|typed] [--help]";
 
     public const string Help = Usage + """
 
@@ -20,6 +20,8 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
           --draw-counts       print what the frames asked of GL at exit: draw calls, clears,
                               render-texture passes, programs, fragments (for development;
                               it slows drawing, so frame times taken with it mean nothing)
+          --whole-frames      draw every frame whole instead of only what changed since the
+                              last (for development: the pictures must be the same)
           --speech KIND       none (default): no recognizer; typed: the learner types the
                               sentence on the game's keyboard
           --help              print this help and exit
@@ -31,6 +33,9 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
     /// <summary>Development: count draws and fragments, printed at exit.</summary>
     public bool DrawCounts { get; init; }
 
+    /// <summary>Development: every frame drawn whole, as a check of what redrawing only the changes shows.</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>The recognizer standing in for the phone's; none unless asked for.</summary>
     public DesktopSpeechRecognizers.Kind Speech { get; init; }
 
@@ -38,7 +43,7 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
     {
         string? scene = null, screenshot = null;
         int frames = -1, width = 1280, height = 720;
-        bool frameTimes = false, drawCounts = false;
+        bool frameTimes = false, drawCounts = false, wholeFrames = false;
         float step = 0f;
         var speech = DesktopSpeechRecognizers.Kind.NONE;
         for (int i = 0; i < args.Length; i++)
@@ -68,6 +73,9 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
                 case "--draw-counts":
                     drawCounts = true;
                     break;
+                case "--whole-frames":
+                    wholeFrames = true;
+                    break;
                 case "--step":
                     if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out step) || !(step > 0f && step <= 1f))
                         return Fail("--step needs a number of seconds above 0, at most 1");
@@ -85,7 +93,7 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
             }
         }
         if (screenshot != null && frames < 0) return Fail("--screenshot needs --frames");
-        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, step, null) { Speech = speech, DrawCounts = drawCounts };
+        return new AppOptions(scene, frames, screenshot, width, height, frameTimes, step, null) { Speech = speech, DrawCounts = drawCounts, WholeFrames = wholeFrames };
     }
 
     private static AppOptions Fail(string error) => new(null, -1, null, 0, 0, false, 0f, error);

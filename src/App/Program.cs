@@ -5,6 +5,7 @@
 //   --size WxH          window size in pixels (default 1280x720)
 //   --frame-times       print what frames cost (percentiles) at exit, for development
 //   --draw-counts       print what frames asked of GL (draws, fragments) at exit, for development
+//   --whole-frames      draw every frame whole instead of only what changed, for development
 //   --step SECONDS      advance the clock by this much every frame instead of the real time
 //                       between frames, so a screenshot shows the same moment on every machine
 //   --speech KIND       the speech recognizer: none (default) or typed (on the game keyboard)
@@ -116,6 +117,7 @@ try
     }
     var window = Backends.Window;
     if (options.DrawCounts && !Backends.CountDraws()) Log.Warning("--draw-counts needs the window; nothing is counted.");
+    if (options.WholeFrames) Backends.DrawWholeFrames();
     double last = window.Now;
     for (; !window.CloseRequested && !Application.QuitRequested && !stopSignals.Requested && (options.Frames < 0 || frame < options.Frames); frame++)
     {

@@ -26,6 +26,9 @@ public static class Backends
     public static void UseGeneratedMicrophone(Func<double, float> signal, params string[] devices)
         => Capture = new GeneratedCapture(signal, devices);
 
+    /// <summary>Test hook: a drawing backend of the test's own, for the headless world.</summary>
+    internal static void UseGraphics(IGraphicsBackend graphics) => Graphics = graphics;
+
     /// <summary>Test hook: every frame's mixed block goes to `listener`, where a sound device would play it.</summary>
     public static void UseSoundListener(SoundListener listener) => UseAudio(new ListenedAudioOutput(listener));
 
@@ -61,6 +64,12 @@ public static class Backends
         if (Window is not RaylibWindow window) return false;
         window.Graphics.Counts ??= new DrawCounts();
         return true;
+    }
+
+    /// <summary>Development: the window draws every frame whole instead of only what changed.</summary>
+    public static void DrawWholeFrames()
+    {
+        if (Window is RaylibWindow window) window.Graphics.WholeFrames = true;
     }
 
     public static void PrintDrawCounts(TextWriter to)

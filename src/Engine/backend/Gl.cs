@@ -1,5 +1,5 @@
 // The few GL calls rlgl does not wrap (stencil, 32-bit index draws, read-back, blits, wrap
-// modes of the bound texture), made on
+// modes of the bound texture, framebuffers with a stencil, queries), made on
 // Raylib's current context through the system libGL. Callers flush Raylib's batch first.
 using System.Runtime.InteropServices;
 
@@ -53,6 +53,14 @@ internal static unsafe class Gl
     [DllImport(Lib)] public static extern void glTexParameteri(int target, int name, int value);
     [DllImport(Lib)] public static extern void glPolygonMode(int face, int mode);
     [DllImport(Lib)] public static extern void glLineWidth(float width);
+    [DllImport(Lib)] public static extern void glGenFramebuffers(int count, uint* ids);
+    [DllImport(Lib)] public static extern void glDeleteFramebuffers(int count, uint* ids);
+    [DllImport(Lib)] public static extern void glGenRenderbuffers(int count, uint* ids);
+    [DllImport(Lib)] public static extern void glDeleteRenderbuffers(int count, uint* ids);
+    [DllImport(Lib)] public static extern void glBindRenderbuffer(int target, uint id);
+    [DllImport(Lib)] public static extern void glRenderbufferStorage(int target, int format, int width, int height);
+    [DllImport(Lib)] public static extern void glFramebufferRenderbuffer(int target, int attachment, int renderbufferTarget, uint id);
+    [DllImport(Lib)] public static extern int glCheckFramebufferStatus(int target);
     [DllImport(Lib)] public static extern void glGenQueries(int count, uint* ids);
     [DllImport(Lib)] public static extern void glBeginQuery(int target, uint id);
     [DllImport(Lib)] public static extern void glEndQuery(int target);

@@ -10,6 +10,12 @@ public interface IGraphicsBackend
     /// <summary>Step 8 begins: the screen is the target, its size as given.</summary>
     void BeginFrame(int screenWidth, int screenHeight);
 
+    /// <summary>
+    /// Non-zero while the screen's pixels are kept from one frame to the next (so a frame may
+    /// redraw only what changed); it changes whenever they are lost. Read after BeginFrame.
+    /// </summary>
+    long KeptScreenId { get; }
+
     /// <summary>Null draws to the screen.</summary>
     void SetRenderTarget(RenderTexture? target);
 

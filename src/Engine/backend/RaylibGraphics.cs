@@ -63,7 +63,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private sealed class ShaderHandle
     {
         public uint Id;
-        public int Mvp, Model, View, Projection, ViewportSize;
+        public int Mvp, Model, View, Projection, ViewportSize, FragCoordY;
         public readonly Dictionary<int, int> Locations = new();
         // Properties some material set on this program, to be zeroed for materials without them.
         public readonly Dictionary<int, MaterialProperty> Touched = new();
@@ -78,6 +78,10 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private readonly float[] _zeros = new float[1024];
     private Rect? _scissor;
     private Rect _viewport;
+    // Drawing into the kept screen, upside down (KeptScreen): y is mirrored in clip space and in
+    // every pixel rectangle, over the screen's height.
+    private bool _flipped;
+    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
     // Pixel size of the current viewport, for shaders that work in pixels ("viewportSize").
     private Vector2 _viewportSize;
     private ColorWriteMask _colorMask = ColorWriteMask.All;
@@ -87,16 +91,24 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private bool _stencilOn;
     private RenderTexture2D _capture;
     private bool _hasCapture;
+    private readonly KeptScreen _screen = new();
 
     /// <summary>Counts what frames ask of GL, when the App asks for them (--draw-counts).</summary>
     internal DrawCounts? Counts;
 
+    public long KeptScreenId => _screen.Id;
+
+    /// <summary>Development: every frame is drawn whole, as if the kept pixels were lost each time.</summary>
+    internal bool WholeFrames;
+
     public void BeginFrame(int screenWidth, int screenHeight)
     {
         ApplyDefaults();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        _screen.Ensure(screenWidth, screenHeight);
+        if (WholeFrames) _screen.Forget();
+        BindScreen();
         _viewport = new Rect(0, 0, screenWidth, screenHeight);
+        ApplyViewport();
         _viewportSize = new Vector2(screenWidth, screenHeight);
         SetScissor(null);
         SetStencil(StencilMode.Off, 0);
@@ -118,8 +130,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     public void SetRenderTarget(RenderTexture? target)
     {
         Rlgl.DrawRenderBatchActive();
-        if (target == null) Rlgl.DisableFramebuffer();
-        else Rlgl.EnableFramebuffer(RenderTarget(target).Id);
+        if (target == null)
+        {
+            BindScreen();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(RenderTarget(target).Id);
+            _flipped = false;
+        }
+        // Viewport and scissor are the context's: they follow the new target's way up.
+        ApplyViewport();
+        ApplyScissor(_scissor);
         Counts?.TargetChanged(target != null);
     }
 
@@ -127,7 +149,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         Rlgl.DrawRenderBatchActive();
         _viewport = new Rect(MathF.Round(pixels.x), MathF.Round(pixels.y), MathF.Round(pixels.width), MathF.Round(pixels.height));
-        Rlgl.Viewport((int)_viewport.x, (int)_viewport.y, (int)_viewport.width, (int)_viewport.height);
+        ApplyViewport();
         _viewportSize = new Vector2(pixels.width, pixels.height);
     }
 
@@ -198,7 +220,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
     }
 
-    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projectionAsGiven, Material material, Texture? mainTexture)
     {
         var m = Upload(mesh);
         int count = mesh.GetIndexCount(subMesh);
@@ -206,6 +228,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         int first = m.Offsets[subMesh];
         var shader = material.shader;
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
+        var projection = _flipped ? projectionAsGiven * FlipY : projectionAsGiven;
         var mvp = model * view * projection;
         if (_edgeLines)
         {
@@ -279,6 +302,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         {
             var size = _viewportSize;
             Rlgl.SetUniform(s.ViewportSize, &size, (int)ShaderUniformDataType.Vec2, 1);
+        }
+        if (s.FragCoordY >= 0)
+        {
+            // y = fragCoordY.x + fragCoordY.y * gl_FragCoord.y is the target's y, up from its bottom row.
+            var y = _flipped ? new Vector2(_screen.Height, -1f) : new Vector2(0f, 1f);
+            Rlgl.SetUniform(s.FragCoordY, &y, (int)ShaderUniformDataType.Vec2, 1);
         }
         return SetProperties(s, material, mainTexture);
     }
@@ -429,7 +458,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         Rlgl.DrawRenderBatchActive();
         Gl.glPixelStorei(Gl.PackAlignment, 1);
-        fixed (byte* p = into.Pixels) Gl.glReadPixels(0, 0, into.width, into.height, Gl.Rgba, Gl.UnsignedByte, p);
+        if (!_flipped)
+        {
+            fixed (byte* p = into.Pixels) Gl.glReadPixels(0, 0, into.width, into.height, Gl.Rgba, Gl.UnsignedByte, p);
+            return;
+        }
+        // The kept screen's rows are upside down: its top rows hold the bottom of the picture.
+        int rows = Math.Min(into.height, _screen.Height), row = into.width * 4;
+        fixed (byte* p = into.Pixels)
+        {
+            Gl.glReadPixels(0, _screen.Height - rows, into.width, rows, Gl.Rgba, Gl.UnsignedByte, p);
+            FlipRows(p, rows, row);
+        }
     }
 
     public void Release(EngineObject asset)
@@ -473,10 +513,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             _capture = Raylib.LoadRenderTexture(width, height);
             _hasCapture = true;
         }
-        Gl.glBindFramebuffer(Gl.ReadFramebuffer, 0);
+        Gl.glBindFramebuffer(Gl.ReadFramebuffer, _screen.Framebuffer);
         Gl.glBindFramebuffer(Gl.DrawFramebuffer, _capture.Id);
-        Gl.glBlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBufferBit, Gl.Nearest);
-        Gl.glBindFramebuffer(Gl.Framebuffer, 0);
+        // A blit is cut to the scissor like a draw: the whole frame is taken (the kept screen the right way up).
+        Rlgl.DisableScissorTest();
+        if (_screen.Framebuffer != 0) Gl.glBlitFramebuffer(0, 0, width, height, 0, height, width, 0, Gl.ColorBufferBit, Gl.Nearest);
+        else Gl.glBlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBufferBit, Gl.Nearest);
+        Gl.glBindFramebuffer(Gl.Framebuffer, _screen.Framebuffer);
+        KeptScreen.AfterBlit();
+        ApplyScissor(_scissor);
     }
 
     /// <summary>Writes the frame kept by KeepFrame as a PNG.</summary>
@@ -496,9 +541,22 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
     }
 
+    private void BindScreen()
+    {
+        _flipped = _screen.Framebuffer != 0;
+        if (_flipped) Rlgl.EnableFramebuffer(_screen.Framebuffer);
+        else Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>Puts the frame in the window's back buffer, to be presented.</summary>
+    public void EndFrame() => _screen.CopyToWindow();
+
+    /// <summary>Before the window closes.</summary>
+    public void Dispose() => _screen.Release();
+
     private static byte Bit(ColorWriteMask mask, ColorWriteMask bit) => (mask & bit) != 0 ? (byte)1 : (byte)0;
 
-    private static void ApplyScissor(Rect? pixels)
+    private void ApplyScissor(Rect? pixels)
     {
         if (pixels is not { } r)
         {
@@ -508,7 +566,25 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.EnableScissorTest();
         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        if (_flipped) (y0, y1) = (_screen.Height - y1, _screen.Height - y0);
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void ApplyViewport()
+    {
+        int x = (int)_viewport.x, y = (int)_viewport.y, w = (int)_viewport.width, h = (int)_viewport.height;
+        if (_flipped) y = _screen.Height - y - h;
+        Rlgl.Viewport(x, y, w, h);
+    }
+
+    private static void FlipRows(byte* pixels, int rows, int rowBytes)
+    {
+        for (int top = 0, bottom = rows - 1; top < bottom; top++, bottom--)
+        {
+            var a = new Span<byte>(pixels + (long)top * rowBytes, rowBytes);
+            var b = new Span<byte>(pixels + (long)bottom * rowBytes, rowBytes);
+            for (int i = 0; i < rowBytes; i++) (a[i], b[i]) = (b[i], a[i]);
+        }
     }
 
     private int SetProperties(ShaderHandle s, Material material, Texture? mainTexture)
@@ -631,6 +707,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             View = UniformLocation(loaded.Id, "matView"),
             Projection = UniformLocation(loaded.Id, "matProjection"),
             ViewportSize = UniformLocation(loaded.Id, "viewportSize"),
+            FragCoordY = UniformLocation(loaded.Id, "fragCoordY"),
             Textured = shader.fragmentSource.Contains("texture("),
         };
         shader.BackendHandle = handle;

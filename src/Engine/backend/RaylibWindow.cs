@@ -44,6 +44,7 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
     public void EndFrame()
     {
         Graphics.Counts?.FrameEnds(Width, Height);
+        Graphics.EndFrame();
         Raylib.EndDrawing();
     }
 
@@ -54,5 +55,9 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
         return Graphics.SaveKeptFrame(path);
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Graphics.Dispose();
+        Raylib.CloseWindow();
+    }
 }

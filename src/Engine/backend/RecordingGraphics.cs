@@ -31,6 +31,9 @@ public sealed class RecordingGraphics : IGraphicsBackend
         _colorMask = ColorWriteMask.All;
     }
 
+    /// <summary>Nothing is kept: every frame is recorded whole.</summary>
+    public long KeptScreenId => 0;
+
     public void SetRenderTarget(RenderTexture? target) => _target = target;
     public void SetViewport(Rect pixels) => _viewport = pixels;
     public void SetScissor(Rect? pixels) => _scissor = pixels;

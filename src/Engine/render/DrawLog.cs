@@ -1,14 +1,36 @@
-// What a camera that draws into a render texture sent to the drawing backend in one frame,
-// kept instead of sent: when a frame's log equals the last one (same meshes, matrices and
-// states, at the same content versions of meshes, materials and textures) and nothing else drew
-// into the texture since, the texture already shows it, and only the state changes are sent.
+// What was sent to the drawing backend during a frame's drawing, kept instead of sent, then
+// sent at once to what is below it. Two uses. A camera drawing into a render texture: when a
+// frame's log equals the last one (same meshes, matrices and states, at the same content
+// versions of meshes, materials and textures) and nothing else drew into the texture since, the
+// texture already shows it, and only the state changes are sent. The whole frame, when the
+// screen keeps its pixels: only the screen pixels that this frame's commands may draw otherwise
+// than the last frame's are drawn again (DrawLog.Damage.cs). Logs nest: a camera's log sends to
+// the frame's, which sends to the backend. Commands are sent with their materials' values as
+// they are when sent, which drawing does not change before its end.
 using System.Numerics;
 
 namespace Peliaro.Engine;
 
-internal sealed class DrawLog : IGraphicsBackend
+internal sealed partial class DrawLog : IGraphicsBackend
 {
     private enum Kind { Target, Viewport, Scissor, Stencil, ColorMask, EdgeLines, Clear, Draw }
+
+    /// <summary>The render state a command is sent in.</summary>
+    private struct State
+    {
+        public RenderTexture? Target;
+        public Rect Viewport;
+        public Rect Scissor;
+        public bool Scissored;
+        public StencilMode Stencil;
+        public int Reference;
+        public ColorWriteMask Mask;
+        public bool EdgeLines;
+
+        public readonly bool SameAs(in State o)
+            => Target == o.Target && Viewport == o.Viewport && Scissored == o.Scissored && (!Scissored || Scissor == o.Scissor)
+               && Stencil == o.Stencil && Reference == o.Reference && Mask == o.Mask && EdgeLines == o.EdgeLines;
+    }
 
     private struct Command
     {
@@ -27,11 +49,15 @@ internal sealed class DrawLog : IGraphicsBackend
         public Matrix4x4 Model, View, Projection;
         public Material? Material;
         public Texture? MainTexture;
+        // The state it is sent in, and the screen pixels it may change (none off the screen).
+        public State Before;
+        public Rect Pixels;
 
-        public readonly bool SameAs(in Command o)
+        /// <summary>The same command in the same frame position; `vertices`: also with the same vertices rewritten in place.</summary>
+        public readonly bool SameAs(in Command o, bool vertices)
             => Kind == o.Kind && Target == o.Target && Rect == o.Rect && HasRect == o.HasRect && Stencil == o.Stencil && Reference == o.Reference
                && Mask == o.Mask && ClearMask == o.ClearMask && Color == o.Color && Mesh == o.Mesh && SubMesh == o.SubMesh
-               && MeshVersion == o.MeshVersion && VertexVersion == o.VertexVersion && MaterialVersion == o.MaterialVersion
+               && MeshVersion == o.MeshVersion && (!vertices || VertexVersion == o.VertexVersion) && MaterialVersion == o.MaterialVersion
                && TextureStamp == o.TextureStamp && Model == o.Model && View == o.View && Projection == o.Projection
                && Material == o.Material && MainTexture == o.MainTexture;
     }
@@ -41,14 +67,19 @@ internal sealed class DrawLog : IGraphicsBackend
     private int _count, _previousCount;
     // Set when the frame's commands had to be sent before the end (a read of pixels).
     private bool _sent;
+    private IGraphicsBackend _below = Backends.Graphics;
+    private State _state;
 
     /// <summary>The target's write count after this log last finished with it.</summary>
     public int TargetWritesAfter = -1;
 
-    public void Begin()
+    /// <summary>Starts a frame's commands, to be sent to `below`; the screen is the target, drawn whole.</summary>
+    public void Begin(IGraphicsBackend below, int screenWidth, int screenHeight)
     {
+        _below = below;
         _count = 0;
         _sent = false;
+        _state = new State { Viewport = new Rect(0, 0, screenWidth, screenHeight), Mask = ColorWriteMask.All };
     }
 
     /// <summary>Whether this frame's commands are those of the last frame.</summary>
@@ -56,87 +87,177 @@ internal sealed class DrawLog : IGraphicsBackend
     {
         if (_sent || _count != _previousCount) return false;
         for (int i = 0; i < _count; i++)
-            if (!_commands[i].SameAs(_previous[i])) return false;
+            if (!_commands[i].SameAs(_previous[i], vertices: true)) return false;
         return true;
     }
 
-    /// <summary>Sends this frame's commands (the state changes only, or with the pixels), then keeps them as the last frame's.</summary>
-    public void Finish(IGraphicsBackend to, bool withPixels)
+    /// <summary>Sends this frame's commands below (the state changes only, or with the pixels), then keeps them as the last frame's.</summary>
+    public void Finish(bool withPixels)
     {
-        Send(to, 0, _count, withPixels);
-        (_previous, _commands) = (_commands, _previous);
-        _previousCount = _count;
-        _count = 0;
+        Send(_below, 0, _count, withPixels, null);
+        KeepAsLast();
     }
 
     public void BeginFrame(int screenWidth, int screenHeight) => Backends.Graphics.BeginFrame(screenWidth, screenHeight);
 
-    public void SetRenderTarget(RenderTexture? target) => Add(new Command { Kind = Kind.Target, Target = target });
+    public long KeptScreenId => 0;
 
-    public void SetViewport(Rect pixels) => Add(new Command { Kind = Kind.Viewport, Rect = pixels });
+    public void SetRenderTarget(RenderTexture? target)
+    {
+        Add(new Command { Kind = Kind.Target, Target = target });
+        _state.Target = target;
+    }
 
-    public void SetScissor(Rect? pixels) => Add(new Command { Kind = Kind.Scissor, Rect = pixels ?? default, HasRect = pixels.HasValue });
+    public void SetViewport(Rect pixels)
+    {
+        Add(new Command { Kind = Kind.Viewport, Rect = pixels });
+        _state.Viewport = pixels;
+    }
 
-    public void SetStencil(StencilMode mode, int reference) => Add(new Command { Kind = Kind.Stencil, Stencil = mode, Reference = reference });
+    public void SetScissor(Rect? pixels)
+    {
+        Add(new Command { Kind = Kind.Scissor, Rect = pixels ?? default, HasRect = pixels.HasValue });
+        _state.Scissor = pixels ?? default;
+        _state.Scissored = pixels.HasValue;
+    }
 
-    public void SetColorMask(ColorWriteMask mask) => Add(new Command { Kind = Kind.ColorMask, Mask = mask });
+    public void SetStencil(StencilMode mode, int reference)
+    {
+        Add(new Command { Kind = Kind.Stencil, Stencil = mode, Reference = reference });
+        _state.Stencil = mode;
+        _state.Reference = reference;
+    }
 
-    public void SetEdgeLines(bool on) => Add(new Command { Kind = Kind.EdgeLines, HasRect = on });
+    public void SetColorMask(ColorWriteMask mask)
+    {
+        Add(new Command { Kind = Kind.ColorMask, Mask = mask });
+        _state.Mask = mask;
+    }
 
-    public void Clear(ClearMask mask, Color color, Rect pixels) => Add(new Command { Kind = Kind.Clear, ClearMask = mask, Color = color, Rect = pixels });
+    public void SetEdgeLines(bool on)
+    {
+        Add(new Command { Kind = Kind.EdgeLines, HasRect = on });
+        _state.EdgeLines = on;
+    }
+
+    public void Clear(ClearMask mask, Color color, Rect pixels)
+    {
+        Add(new Command { Kind = Kind.Clear, ClearMask = mask, Color = color, Rect = pixels, Pixels = _state.Target == null ? pixels : default });
+        // A clear writes every channel (IGraphicsBackend.Clear).
+        _state.Mask = ColorWriteMask.All;
+    }
 
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
-        => Add(new Command
+    {
+        int drawing = Graphics.Logging;
+        mesh.LoggedIn = material.LoggedIn = drawing;
+        if (mainTexture != null) mainTexture.LoggedIn = drawing;
+        Add(new Command
         {
             Kind = Kind.Draw, Mesh = mesh, SubMesh = subMesh, MeshVersion = mesh.Version, VertexVersion = mesh.VertexVersion,
             Model = model, View = view, Projection = projection, Material = material, MaterialVersion = material.Version,
             MainTexture = mainTexture, TextureStamp = TextureStamp(material, mainTexture),
+            Pixels = _state.Target == null ? ScreenPixels(mesh, subMesh, material.shader, model * view * projection, _state) : default,
         });
+    }
 
     // Pixels read mid-frame must see what was drawn so far: everything is sent, and this frame
     // cannot be skipped.
     public void ReadPixels(Texture2D into)
     {
-        var to = Backends.Graphics;
-        Send(to, 0, _count, true);
+        SendSoFar();
+        _below.ReadPixels(into);
+    }
+
+    /// <summary>Sends every command logged so far, with its pixels; this frame cannot be skipped or limited any more.</summary>
+    public void SendSoFar()
+    {
+        Send(_below, 0, _count, true, null);
         _sent = true;
+        Array.Clear(_commands, 0, _count);
         _count = 0;
-        to.ReadPixels(into);
     }
 
     public void Release(EngineObject asset) => Backends.Graphics.Release(asset);
 
-    private void Add(in Command command)
+    private void Add(Command command)
     {
         if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        command.Before = _state;
         _commands[_count++] = command;
     }
 
-    private void Send(IGraphicsBackend to, int from, int count, bool withPixels)
+    // The array taken for the next frame is cleared, so a log holds no object of the frame before last.
+    private void KeepAsLast()
     {
+        int stale = Math.Max(_previousCount, 0);
+        (_previous, _commands) = (_commands, _previous);
+        Array.Clear(_commands, 0, stale);
+        _previousCount = _count;
+        _count = 0;
+    }
+
+    /// <summary>Drops every command kept (a new world): the next frame compares with nothing.</summary>
+    public void Forget()
+    {
+        Array.Clear(_commands);
+        Array.Clear(_previous);
+        _count = 0;
+        _previousCount = -1;
+        _keptScreen = 0;
+        _below = Backends.Graphics;
+    }
+
+    /// <summary>Sends commands [from, count); with a limit, screen draws and clears reach only the pixels inside it.</summary>
+    private void Send(IGraphicsBackend to, int from, int count, bool withPixels, Rect? limit)
+    {
+        bool onScreen = from >= count || _commands[from].Before.Target == null;
+        Rect? scissor = from < count && _commands[from].Before.Scissored ? _commands[from].Before.Scissor : null;
+        if (limit != null && onScreen) to.SetScissor(Limited(scissor, limit.Value));
         for (int i = from; i < count; i++)
         {
             ref readonly var c = ref _commands[i];
             switch (c.Kind)
             {
-                case Kind.Target: to.SetRenderTarget(c.Target); break;
+                case Kind.Target:
+                    to.SetRenderTarget(c.Target);
+                    bool wasOnScreen = onScreen;
+                    onScreen = c.Target == null;
+                    // The scissor is the context's, not the target's: the limit goes with the screen.
+                    if (limit != null && onScreen != wasOnScreen) to.SetScissor(onScreen ? Limited(scissor, limit.Value) : scissor);
+                    break;
                 case Kind.Viewport: to.SetViewport(c.Rect); break;
-                case Kind.Scissor: to.SetScissor(c.HasRect ? c.Rect : null); break;
+                case Kind.Scissor:
+                    scissor = c.HasRect ? c.Rect : null;
+                    to.SetScissor(limit != null && onScreen ? Limited(scissor, limit.Value) : scissor);
+                    break;
                 case Kind.Stencil: to.SetStencil(c.Stencil, c.Reference); break;
                 case Kind.ColorMask: to.SetColorMask(c.Mask); break;
                 case Kind.EdgeLines: to.SetEdgeLines(c.HasRect); break;
-                case Kind.Clear when withPixels: to.Clear(c.ClearMask, c.Color, c.Rect); break;
-                case Kind.Draw when withPixels: to.DrawMesh(c.Mesh!, c.SubMesh, c.Model, c.View, c.Projection, c.Material!, c.MainTexture); break;
+                case Kind.Clear when withPixels:
+                    if (limit == null || !onScreen) to.Clear(c.ClearMask, c.Color, c.Rect);
+                    else if (Rect.Intersect(c.Rect, limit.Value) is { width: > 0, height: > 0 } part) to.Clear(c.ClearMask, c.Color, part);
+                    break;
+                case Kind.Draw when withPixels && c.Mesh.IsAlive():
+                    if (limit == null || !onScreen || c.Pixels.Overlaps(limit.Value))
+                        to.DrawMesh(c.Mesh!, c.SubMesh, c.Model, c.View, c.Projection, c.Material!, c.MainTexture);
+                    break;
             }
         }
     }
+
+    private static Rect Limited(Rect? scissor, Rect limit) => scissor is { } s ? Rect.Intersect(s, limit) : limit;
 
     // Texture contents only ever count up, so their sum moves whenever one of them changes.
     private static long TextureStamp(Material material, Texture? mainTexture)
     {
         long stamp = StampOf(mainTexture);
         foreach (var (_, p) in material.Properties)
-            if (p.Kind == MaterialPropertyKind.Texture) stamp += StampOf(p.Texture);
+            if (p is { Kind: MaterialPropertyKind.Texture, Texture: { } t })
+            {
+                stamp += StampOf(t);
+                t.LoggedIn = Graphics.Logging;
+            }
         return stamp;
     }
 

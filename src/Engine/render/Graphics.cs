@@ -31,23 +31,56 @@ public static class Graphics
     private static Material? _defaultMaterial;
     private static bool _warnedTargetStencil;
 
-    // While a camera drawing into a render texture runs, its commands go into its log (DrawLog.cs).
+    // While the screen keeps its pixels, a frame's drawing goes into the frame's log; while a
+    // camera drawing into a render texture runs, its commands go into its own log, which then
+    // sends them to the frame's (DrawLog.cs).
     private static DrawLog? _log;
+    private static DrawLog? _frameLog;
 
     private static IGraphicsBackend Backend => _log ?? Backends.Graphics;
 
-    internal static void BeginLog(DrawLog log)
+    // Logged draws read their meshes, materials and textures when sent, at the log's end: one of
+    // them about to change before then has what was logged so far sent first, as it stands.
+    // A drawing's serial marks what it logged (LoggedIn).
+    private static int _drawing;
+
+    /// <summary>The serial of the drawing being logged, -1 when none is.</summary>
+    internal static int Logging => _log != null ? _drawing : -1;
+
+    /// <summary>Called before a mesh, material or texture changes, with the drawing it was last logged in.</summary>
+    internal static void Changing(int loggedIn)
     {
-        _log = log;
-        log.Begin();
+        if (_log == null || loggedIn != _drawing) return;
+        if (_log != _frameLog) _log.SendSoFar();
+        _frameLog?.SendSoFar();
     }
 
-    internal static void EndLog() => _log = null;
+    /// <summary>Commands go into the frame's log until EndFrameLog, to be sent there.</summary>
+    internal static void BeginFrameLog(DrawLog log)
+    {
+        log.Begin(Backends.Graphics, targetWidth, targetHeight);
+        _drawing++;
+        _frameLog = _log = log;
+    }
 
-    // A draw or clear sent now changes the render texture's contents.
+    internal static void EndFrameLog()
+    {
+        _frameLog = _log = null;
+    }
+
+    internal static void BeginLog(DrawLog log)
+    {
+        log.Begin(Backend, targetWidth, targetHeight);
+        if (_frameLog == null) _drawing++;
+        _log = log;
+    }
+
+    internal static void EndLog() => _log = _frameLog;
+
+    // A draw or clear sent now changes the render texture's contents (a camera's log counts its own).
     private static void NoteWrite()
     {
-        if (_log == null && activeRenderTarget != null) activeRenderTarget.Writes++;
+        if (_log == _frameLog && activeRenderTarget != null) activeRenderTarget.Writes++;
     }
 
     /// <summary>The sprite shader with a white colour; what draws without a material use.</summary>
@@ -242,7 +275,7 @@ public static class Graphics
         activeRenderTarget = null;
         _view = _projection = Matrix4x4.Identity;
         _warnedTargetStencil = false;
-        _log = null;
+        _log = _frameLog = null;
     }
 
     private static void DrawShape(in MaskShape shape)

@@ -24,6 +24,9 @@ public class Material : EngineObject, IInstantiable
     /// <summary>Bumped by every change of shader, queue or value.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The drawing this material was last logged in to be drawn with (Graphics.Changing).</summary>
+    internal int LoggedIn = -1;
+
     /// <summary>A missing shader (a name Shader.Find did not know) is logged and the default shader used.</summary>
     public Material(Shader? shader)
     {
@@ -51,6 +54,7 @@ public class Material : EngineObject, IInstantiable
         get => _shader;
         set
         {
+            Graphics.Changing(LoggedIn);
             _shader = value ?? MissingShader();
             Version++;
         }
@@ -74,6 +78,7 @@ public class Material : EngineObject, IInstantiable
         get => _renderQueue >= 0 ? _renderQueue : _shader.renderQueue;
         set
         {
+            Graphics.Changing(LoggedIn);
             _renderQueue = value;
             Version++;
         }
@@ -119,6 +124,7 @@ public class Material : EngineObject, IInstantiable
     public void SetFloatArray(int id, IReadOnlyList<float> values)
     {
         if (values.Count == 0) throw new ArgumentException("A float array property needs at least one value.", nameof(values));
+        Graphics.Changing(LoggedIn);
         float[] array = Properties.TryGetValue(id, out var p) && p.Array != null && p.Array.Length == values.Count
             ? p.Array
             : new float[values.Count];
@@ -128,6 +134,7 @@ public class Material : EngineObject, IInstantiable
 
     private void Set(int id, in MaterialProperty value)
     {
+        Graphics.Changing(LoggedIn);
         Properties[id] = value;
         Version++;
     }

@@ -7,7 +7,7 @@ using System.Runtime.InteropServices;
 
 namespace Peliaro.Engine;
 
-public sealed class Mesh : EngineObject, IDisposable
+public sealed partial class Mesh : EngineObject, IDisposable
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Color> _colors = new();
@@ -79,6 +79,7 @@ public sealed class Mesh : EngineObject, IDisposable
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), "A mesh cannot have a negative sub-mesh count.");
+            Graphics.Changing(LoggedIn);
             while (_subMeshes.Count < value) _subMeshes.Add(new List<int>());
             for (int i = value; i < _subMeshCount; i++) _subMeshes[i].Clear();
             _subMeshCount = value;
@@ -112,6 +113,8 @@ public sealed class Mesh : EngineObject, IDisposable
         if (start < 0 || start + n > _positions.Count || colors.Length != n || uv0.Length != n || uv1.Length != n || uv2.Length != n
             || _colors.Count != _positions.Count || _uv.Count != _positions.Count || _uv2.Count != _positions.Count || _uv3.Count != _positions.Count)
             throw new ArgumentException("A vertex range must lie inside the mesh and give every channel for each of its vertices.");
+        Graphics.Changing(LoggedIn);
+        NoteRewrite(start, positions, colors, uv0, uv1, uv2);
         positions.CopyTo(CollectionsMarshal.AsSpan(_positions).Slice(start));
         colors.CopyTo(CollectionsMarshal.AsSpan(_colors).Slice(start));
         uv0.CopyTo(CollectionsMarshal.AsSpan(_uv).Slice(start));
@@ -163,6 +166,7 @@ public sealed class Mesh : EngineObject, IDisposable
     /// <summary>Removes all geometry; one empty sub-mesh remains.</summary>
     public void Clear()
     {
+        Graphics.Changing(LoggedIn);
         _positions.Clear();
         _colors.Clear();
         _uv.Clear();
@@ -223,6 +227,7 @@ public sealed class Mesh : EngineObject, IDisposable
     private void CopyInto<T>(List<T> into, IReadOnlyList<T> from)
     {
         if (ReferenceEquals(into, from)) return;
+        Graphics.Changing(LoggedIn);
         CopyOut(into, from);
         Version++;
     }

@@ -21,24 +21,39 @@ internal sealed class RenderPipeline : IFrameSystem
     internal static readonly List<Action<Camera?>> CanvasPasses = new();
 
     private readonly List<Camera> _cameras = new();
+    // The frame's drawing while the screen keeps its pixels: only what changed is drawn again.
+    private readonly DrawLog _frameLog = new();
     private readonly List<Renderer> _visible = new();
     private DrawEntry[] _entries = new DrawEntry[64];
 
     public void Render()
     {
         Graphics.BeginFrame(Screen.width, Screen.height);
-        SortByDepth(_cameras);
-        ClearScreen();
-        foreach (var camera in _cameras)
+        long kept = Backends.Graphics.KeptScreenId;
+        if (kept != 0) Graphics.BeginFrameLog(_frameLog);
+        try
         {
-            if (!camera.isActiveAndEnabled) continue;
-            DrawCamera(camera);
-            RunCanvasPasses(camera);
+            SortByDepth(_cameras);
+            ClearScreen();
+            foreach (var camera in _cameras)
+            {
+                if (!camera.isActiveAndEnabled) continue;
+                DrawCamera(camera);
+                RunCanvasPasses(camera);
+            }
+            Camera.current = null;
+            Graphics.SetRenderTarget(null);
+            Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
+            RunCanvasPasses(null);
         }
-        Camera.current = null;
-        Graphics.SetRenderTarget(null);
-        Graphics.SetViewProjection(Matrix4x4.Identity, Graphics.PixelProjection(Screen.width, Screen.height));
-        RunCanvasPasses(null);
+        finally
+        {
+            if (kept != 0)
+            {
+                Graphics.EndFrameLog();
+                _frameLog.FinishFrame(kept);
+            }
+        }
     }
 
     private static void RunCanvasPasses(Camera? camera)
@@ -58,6 +73,7 @@ internal sealed class RenderPipeline : IFrameSystem
 
     public void Reset()
     {
+        _frameLog.Forget();
         Camera.ResetStatics();
         Renderer.Enabled.Clear();
         Graphics.Reset();
@@ -119,7 +135,7 @@ internal sealed class RenderPipeline : IFrameSystem
             Graphics.EndLog();
         }
         bool unchanged = log.SameAsLast() && target!.Writes == log.TargetWritesAfter;
-        log.Finish(Backends.Graphics, withPixels: !unchanged);
+        log.Finish(withPixels: !unchanged);
         if (!unchanged) target!.Writes++;
         log.TargetWritesAfter = target!.Writes;
         if (drawn) Camera.RaisePostRender(camera);

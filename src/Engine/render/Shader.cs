@@ -17,6 +17,10 @@ public sealed class Shader : EngineObject
         this.name = name;
         this.vertexSource = vertexSource;
         this.fragmentSource = fragmentSource;
+        // Only the plain transform is known to keep a triangle inside its vertices' box; any
+        // other vertex stage may move them anywhere (a screen kept between frames redraws all of
+        // a viewport for it).
+        KeepsVerticesInPlace = vertexSource.Contains("gl_Position = mvp * vec4(vertexPosition, 1.0);", StringComparison.Ordinal);
     }
 
     public string vertexSource { get; }
@@ -26,6 +30,9 @@ public sealed class Shader : EngineObject
     public int renderQueue { get; init; } = TransparentQueue;
 
     internal object? BackendHandle { get; set; }
+
+    /// <summary>Its vertex stage places each vertex at its position through the mvp matrix, and nowhere else.</summary>
+    internal bool KeepsVerticesInPlace { get; }
 
     /// <summary>
     /// A program that draws exactly what this one draws when its "_MainTex" is the plain white

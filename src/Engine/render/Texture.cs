@@ -4,6 +4,9 @@ namespace Peliaro.Engine;
 
 public abstract class Texture : EngineObject
 {
+    /// <summary>The drawing this texture was last logged in to be drawn with (Graphics.Changing).</summary>
+    internal int LoggedIn = -1;
+
     protected Texture(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");

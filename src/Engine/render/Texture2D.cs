@@ -40,6 +40,7 @@ public class Texture2D : Texture, IDisposable
 
     public void Apply()
     {
+        Graphics.Changing(LoggedIn);
         Version++;
         ChangedRowsFrom = 0;
         ChangedRowsTo = height;
@@ -56,6 +57,7 @@ public class Texture2D : Texture, IDisposable
     /// <summary>Like Apply, for rows [from, to) alone.</summary>
     internal void ApplyRows(int from, int to)
     {
+        Graphics.Changing(LoggedIn);
         Version++;
         ChangedRowsFrom = Math.Clamp(Math.Min(ChangedRowsFrom, from), 0, height);
         ChangedRowsTo = Math.Clamp(Math.Max(ChangedRowsTo, to), 0, height);

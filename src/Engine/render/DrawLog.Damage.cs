@@ -1,0 +1,125 @@
+// The frame's log on a screen that keeps its pixels: the commands that open and close the frame
+// the same as the last frame's (same meshes, matrices, materials, textures and states) draw the
+// same pixels, unless vertices they draw were rewritten in place; everything between them, in
+// either frame, may have drawn differently. Every screen draw and clear is sent limited to the
+// box of those pixels, so a pixel outside it keeps what the last frame drew there: the commands
+// that reach it are the same in both frames, in the same order and state. Each draw's pixels are
+// the projection of its sub-mesh's box, widened for anti-aliased edges.
+using System.Numerics;
+
+namespace Peliaro.Engine;
+
+internal sealed partial class DrawLog
+{
+    // Edge lines are 1.5 pixels wide and smoothed; rasterising rounds to whole pixels.
+    private const float EdgePixels = 2f;
+
+    private long _keptScreen;
+
+    /// <summary>
+    /// Sends the frame's commands below, the screen's limited to what changed since the last
+    /// frame (all of it when the kept pixels are not the last frame's, or after a read).
+    /// </summary>
+    public void FinishFrame(long keptScreenId)
+    {
+        bool known = !_sent && _previousCount >= 0 && keptScreenId == _keptScreen && keptScreenId != 0;
+        Rect? limit = known ? Damage() : null;
+        Send(_below, 0, _count, true, limit);
+        foreach (ref readonly var c in _commands.AsSpan(0, _count))
+            if (c.Kind == Kind.Draw && c.Mesh.IsAlive() && !c.Mesh!.RewriteBoxStartsNow) c.Mesh.StartRewriteBox();
+        _keptScreen = keptScreenId;
+        bool complete = !_sent;
+        KeepAsLast();
+        // After a mid-frame read the log holds only the commands since: the next frame is drawn whole.
+        if (complete) return;
+        Array.Clear(_previous, 0, _previousCount);
+        _previousCount = -1;
+    }
+
+    /// <summary>The whole-pixel box of the screen this frame may draw otherwise than the last; empty when nothing.</summary>
+    private Rect Damage()
+    {
+        int n = _count, m = _previousCount;
+        int head = 0;
+        while (head < n && head < m && _commands[head].SameAs(_previous[head], vertices: false)) head++;
+        int tail = 0;
+        while (tail < n - head && tail < m - head && _commands[n - 1 - tail].SameAs(_previous[m - 1 - tail], vertices: false)) tail++;
+        // The closing commands draw the same only from the same state.
+        while (tail > 0 && !_commands[n - tail].Before.SameAs(_previous[m - tail].Before)) tail--;
+        var box = Box.Empty;
+        for (int i = head; i < n - tail; i++) box.Add(_commands[i].Pixels);
+        for (int i = head; i < m - tail; i++) box.Add(_previous[i].Pixels);
+        for (int i = 0; i < head; i++) box.Add(Rewritten(_commands[i], _previous[i]));
+        for (int k = 0; k < tail; k++) box.Add(Rewritten(_commands[n - tail + k], _previous[m - tail + k]));
+        return box.ToRect();
+    }
+
+    /// <summary>The pixels of a draw whose vertices were rewritten in place since its match in the last frame.</summary>
+    private static Rect Rewritten(in Command now, in Command before)
+    {
+        if (now.Kind != Kind.Draw || now.VertexVersion == before.VertexVersion || now.Before.Target != null) return default;
+        if (!now.Material!.shader.KeepsVerticesInPlace) return now.Pixels;
+        if (now.Mesh!.RewriteBoxSince(before.VertexVersion, out var min, out var max))
+            return ScreenPixels(min, max, now.Model * now.View * now.Projection, now.Before);
+        var box = Box.Empty;
+        box.Add(now.Pixels);
+        box.Add(before.Pixels);
+        return box.ToRect();
+    }
+
+    private static Rect ScreenPixels(Mesh mesh, int subMesh, Shader shader, in Matrix4x4 mvp, in State state)
+    {
+        if (!shader.KeepsVerticesInPlace) return Area(state);
+        return mesh.SubMeshBox(subMesh, out var min, out var max) ? ScreenPixels(min, max, mvp, state) : default;
+    }
+
+    private static Rect Area(in State state) => state.Scissored ? Rect.Intersect(state.Viewport, state.Scissor) : state.Viewport;
+
+    /// <summary>The pixels a mesh-space box covers once projected, within the viewport and scissor.</summary>
+    private static Rect ScreenPixels(Vector3 min, Vector3 max, in Matrix4x4 mvp, in State state)
+    {
+        var view = state.Viewport;
+        var area = Area(state);
+        var box = Box.Empty;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(p, 1f), mvp);
+            // Behind the eye (or not a number), a corner's projection says nothing: all of the area may be drawn.
+            if (!(clip.W > 1e-6f) || !float.IsFinite(clip.X) || !float.IsFinite(clip.Y)) return area;
+            box.Add(view.x + (clip.X / clip.W * 0.5f + 0.5f) * view.width, view.y + (clip.Y / clip.W * 0.5f + 0.5f) * view.height);
+        }
+        var pixels = box.ToRect(EdgePixels);
+        return Rect.Intersect(pixels, area);
+    }
+
+    /// <summary>A growing box of points and rectangles, in pixels.</summary>
+    private struct Box
+    {
+        private float _x0, _y0, _x1, _y1;
+
+        public static Box Empty => new() { _x0 = float.MaxValue, _y0 = float.MaxValue, _x1 = float.MinValue, _y1 = float.MinValue };
+
+        public void Add(float x, float y)
+        {
+            _x0 = MathF.Min(_x0, x);
+            _y0 = MathF.Min(_y0, y);
+            _x1 = MathF.Max(_x1, x);
+            _y1 = MathF.Max(_y1, y);
+        }
+
+        public void Add(Rect r)
+        {
+            if (r.width <= 0 || r.height <= 0) return;
+            Add(r.xMin, r.yMin);
+            Add(r.xMax, r.yMax);
+        }
+
+        /// <summary>Whole pixels around the box, `pad` wider on each side; empty for an empty box.</summary>
+        public readonly Rect ToRect(float pad = 0f)
+        {
+            if (_x0 > _x1 || _y0 > _y1) return default;
+            return Rect.MinMaxRect(MathF.Floor(_x0 - pad), MathF.Floor(_y0 - pad), MathF.Ceiling(_x1 + pad), MathF.Ceiling(_y1 + pad));
+        }
+    }
+}

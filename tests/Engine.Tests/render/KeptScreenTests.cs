@@ -1,0 +1,167 @@
+// A screen that keeps its pixels between frames is drawn again only where this frame may differ
+// from the last; the picture after every frame must be the one a whole redraw gives, whatever
+// changed: placement over several frames, colours, texture and render-texture contents, meshes
+// rewritten in place, a vertex stage that moves vertices, objects switched off or destroyed,
+// canvas graphics, the camera, a material changed between two cameras' draws, the window's size.
+using System.Numerics;
+using Peliaro.Engine;
+using Peliaro.Engine.Tests.UI;
+using Peliaro.TestSupport;
+
+namespace Peliaro.Engine.Tests.Render;
+
+public class KeptScreenTests
+{
+    private const int Frames = 8;
+
+    private sealed record Scene(Camera Camera, MeshRenderer Left, MeshRenderer Right, Mesh RightMesh, MeshRenderer Moving,
+        Mesh MovingMesh, Texture2D Picture, Camera TextureCamera, Image Image, RawImage Shown);
+
+    // Each change runs in frames 1 to 3 (a tween moves a little every frame), then the scene stays still.
+    private static readonly Dictionary<string, Action<Scene, int>> Changes = new()
+    {
+        ["nothing"] = (_, _) => { },
+        ["moved"] = (s, f) => s.Left.transform.position = new Vector3(-3f + 0.37f * f, 0.21f * f, 0),
+        ["material colour"] = (s, f) => s.Left.sharedMaterial!.color = new Color(1f, 0.1f * f, 0.2f, 1f),
+        ["texture pixels"] = (s, _) => s.Picture.Apply(),
+        ["switched off"] = (s, _) => s.Right.enabled = false,
+        ["destroyed"] = (s, f) => { if (f == 1) EngineObject.Destroy(s.Right.gameObject); },
+        ["vertices rewritten"] = (s, f) => s.RightMesh.SetVertices(Quad(2f + 0.3f * f, -1f, 1f + 0.2f * f)),
+        ["colours rewritten in place"] = (s, f) => s.RightMesh.SetColors(Enumerable.Repeat(new Color(0.2f * f, 0.5f, 0.1f, 1f), 4).ToArray()),
+        ["vertex stage moves them"] = (s, f) => s.MovingMesh.SetUVs(1, Enumerable.Repeat(new Vector2(2.4f * f, 0.8f * f), 4).ToArray()),
+        ["canvas colour"] = (s, f) => s.Image.color = new Color(0.1f * f, 0.3f, 0.9f, 1f),
+        ["canvas moved"] = (s, f) => s.Image.rectTransform!.anchoredPosition = new Vector2(-300 + 41 * f, 100 - 17 * f),
+        ["canvas graphic off"] = (s, _) => s.Image.enabled = false,
+        ["camera background"] = (s, f) => s.Camera.backgroundColor = new Color(0.1f * f, 0.2f, 0.3f, 1f),
+        ["camera moved"] = (s, f) => s.Camera.transform.position = new Vector3(0.25f * f, 0, -10),
+        ["render texture redrawn"] = (s, f) => s.TextureCamera.backgroundColor = new Color(0.2f * f, 0.9f, 0.4f, 1f),
+        ["material changed while drawing"] = (s, f) =>
+        {
+            if (f != 1) return;
+            var second = new GameObject("second camera").AddComponent<Camera>();
+            second.transform.position = new Vector3(4f, 1f, -10);
+            second.orthographic = true;
+            second.depth = 1;
+            second.clearFlags = CameraClearFlags.Depth;
+            s.Left.gameObject.AddComponent<ColourPerCamera>().First = s.Camera;
+        },
+        ["window resized"] = (_, f) => ((HeadlessWindow)Backends.Window).Width = 1280 - 64 * f,
+    };
+
+    public static TheoryData<string> ChangeNames => new(Changes.Keys);
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void Every_frame_shows_what_a_whole_redraw_shows(string change)
+    {
+        var kept = Run(change, keep: true, out var keptWritten);
+        var whole = Run(change, keep: false, out var wholeWritten);
+
+        for (int f = 0; f < Frames; f++)
+        {
+            Assert.Equal(whole[f].Length, kept[f].Length);
+            int at = Array.FindIndex(kept[f], p => p == 0xDEAD0001);
+            Assert.True(at < 0, $"frame {f}: pixel {at} was never drawn");
+            int differs = Enumerable.Range(0, kept[f].Length).FirstOrDefault(i => kept[f][i] != whole[f][i], -1);
+            Assert.True(differs < 0, $"frame {f}: pixel {differs} shows {kept[f][Math.Max(differs, 0)]:X8}, a whole redraw {whole[f][Math.Max(differs, 0)]:X8}");
+        }
+        // Still frames (after the change) draw nothing again; the first frame is drawn whole. A
+        // material changed while drawing, every frame, has every frame drawn whole.
+        Assert.Equal(wholeWritten[0], keptWritten[0]);
+        Assert.Equal(change == "material changed while drawing", keptWritten[Frames - 1] > 0);
+        if (change == "nothing") Assert.All(keptWritten.Skip(1), w => Assert.Equal(0, w));
+    }
+
+    [Fact]
+    public void A_small_change_redraws_only_around_it()
+    {
+        Run("canvas colour", keep: true, out _, out var touched);
+        // The image covers x 300-380, y 430-490 (up from the bottom): that box and the pixels on its edges, no more.
+        var (x0, y0, x1, y1) = touched[1];
+        Assert.True(x0 >= 297 && y0 >= 427 && x1 <= 383 && y1 <= 493 && x0 <= 300 && x1 >= 380, $"redrawn ({x0}, {y0}) to ({x1}, {y1})");
+    }
+
+    // Sets its renderer's shared material for each camera about to draw it.
+    private sealed class ColourPerCamera : Behaviour, IRenderNotified
+    {
+        public Camera? First;
+
+        public void OnWillRenderObject(Camera camera)
+            => GetComponent<MeshRenderer>()!.sharedMaterial!.color = camera == First ? Color.red : Color.green;
+    }
+
+    private static List<uint[]> Run(string change, bool keep, out List<long> written) => Run(change, keep, out written, out _);
+
+    private static List<uint[]> Run(string change, bool keep, out List<long> written, out List<(int, int, int, int)> touched)
+    {
+        using var world = new TestWorld();
+        var screen = new PixelScreen(keep);
+        Backends.UseGraphics(screen);
+        var scene = Build();
+        var pictures = new List<uint[]>();
+        written = new List<long>();
+        touched = new List<(int, int, int, int)>();
+        for (int f = 0; f < Frames; f++)
+        {
+            if (f is >= 1 and <= 3) Changes[change](scene, f);
+            world.Step();
+            pictures.Add((uint[])screen.Pixels.Clone());
+            written.Add(screen.Written);
+            touched.Add(screen.Touched);
+        }
+        return pictures;
+    }
+
+    private static Scene Build()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -10);
+        camera.orthographic = true;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.9f, 0.9f, 0.8f, 1f);
+
+        var picture = new Texture2D(2, 2);
+        var left = Shape("left", Quad(-3f, 0f, 1f), new Material(Shader.Find("Sprites/Default")!) { mainTexture = picture }, out _);
+        var right = Shape("right", Quad(2f, -1f, 1f), new Material(Shader.Find("Sprites/Default")!) { color = Color.blue }, out var rightMesh);
+        var movingShader = new Shader("test/moving", """
+            #version 330 core
+            layout(location = 0) in vec3 vertexPosition;
+            layout(location = 5) in vec2 vertexTexCoord2;
+            uniform mat4 mvp;
+            void main() { gl_Position = mvp * vec4(vertexPosition.xy + vertexTexCoord2, 0.0, 1.0); }
+            """, "#version 330 core\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n");
+        var moving = Shape("moving", Quad(0f, 2f, 0.5f), new Material(movingShader) { color = Color.red }, out var movingMesh);
+
+        // A second camera draws into a render texture shown on the canvas.
+        var target = new RenderTexture(32, 32);
+        var textureCamera = new GameObject("texture camera").AddComponent<Camera>();
+        textureCamera.transform.position = new Vector3(0, 0, -10);
+        textureCamera.orthographic = true;
+        textureCamera.clearFlags = CameraClearFlags.SolidColor;
+        textureCamera.targetTexture = target;
+
+        var canvas = UiBuild.OverlayCanvas();
+        var image = UiBuild.Box<Image>(canvas.transform, "image", new Vector2(-300, 100), new Vector2(80, 60));
+        var shown = UiBuild.Box<RawImage>(canvas.transform, "shown", new Vector2(300, -200), new Vector2(64, 64));
+        shown.texture = target;
+        return new Scene(camera, left, right, rightMesh, moving, movingMesh, picture, textureCamera, image, shown);
+    }
+
+    private static MeshRenderer Shape(string name, Vector3[] corners, Material material, out Mesh mesh)
+    {
+        mesh = new Mesh(name);
+        mesh.SetVertices(corners);
+        mesh.SetColors(Enumerable.Repeat(Color.white, 4).ToArray());
+        mesh.SetUVs(0, new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX });
+        mesh.SetUVs(1, new Vector2[4]);
+        mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
+        var go = new GameObject(name);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        return renderer;
+    }
+
+    private static Vector3[] Quad(float x, float y, float size)
+        => new[] { new Vector3(x, y, 0), new Vector3(x, y + size, 0), new Vector3(x + size, y + size, 0), new Vector3(x + size, y, 0) };
+}
