@@ -81,6 +81,27 @@ public class KeptScreenTests
         Assert.True(x0 >= 297 && y0 >= 427 && x1 <= 383 && y1 <= 493 && x0 <= 300 && x1 >= 380, $"redrawn ({x0}, {y0}) to ({x1}, {y1})");
     }
 
+    [Fact]
+    public void Drawing_only_the_changes_allocates_nothing_once_warm()
+    {
+        using var world = new TestWorld();
+        Backends.UseGraphics(new PixelScreen(keep: true));
+        var scene = Build();
+        int frame = 0;
+        var colours = new Color[4];
+        void Step()
+        {
+            frame++;
+            Changes["moved"](scene, frame % 5);
+            Changes["canvas colour"](scene, frame % 3);
+            Array.Fill(colours, new Color(0.2f * (frame % 4), 0.5f, 0.1f, 1f));
+            scene.RightMesh.SetColors(colours);
+            world.Step();
+        }
+        for (int i = 0; i < 30; i++) Step();
+        Assert.Equal(0, Allocations.During(() => { for (int i = 0; i < 60; i++) Step(); }));
+    }
+
     // Sets its renderer's shared material for each camera about to draw it.
     private sealed class ColourPerCamera : Behaviour, IRenderNotified
     {
