@@ -178,6 +178,17 @@ public sealed class DrawingCharacterAnimationTests
     }
 
     [Fact]
+    public void The_repeated_voice_waits_allocate_nothing_after_the_first_repeat()
+    {
+        using var world = new TestWorld();
+        var f = new TracingFixture(world, TracingFixture.Svg("<path d=\"M 20 20 L 380 20 L 380 380 L 20 380 L 20 40\"/>"));
+        f.Widget.start(AudioClip.Create("voice", 4410, 1, 44100, false), null, true);
+        world.Step(120);
+        // The voice (0.1 s) and the second between repeats: the later repeats fall in these frames.
+        Assert.Equal(0, Allocations.During(() => world.Step(150)));
+    }
+
+    [Fact]
     public void Following_the_finger_allocates_nothing()
     {
         using var world = new TestWorld();

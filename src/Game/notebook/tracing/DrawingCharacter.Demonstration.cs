@@ -138,12 +138,18 @@ public partial class DrawingCharacter
             // waits for the game to resume.
             while (m_soundsHeld) yield return null;
             m_audio!.Play();
-            yield return new WaitForSeconds(m_audio.clip != null ? m_audio.clip.length : 0);
+            yield return waitFor(ref m_voiceWait, m_audio.clip != null ? m_audio.clip.length : 0);
             while (m_audio.isPlaying || m_soundsHeld) yield return null;
-            yield return new WaitForSeconds(m_repeatVoiceDelay);
+            yield return waitFor(ref m_repeatWait, m_repeatVoiceDelay);
         }
         m_loopVoice = null;
     }
+
+    // The timed waits are kept from one repeat (and one demonstration) to the next.
+    WaitForSeconds? m_voiceWait, m_repeatWait;
+
+    static WaitForSeconds waitFor(ref WaitForSeconds? kept, float seconds)
+        => kept != null && kept.seconds == seconds ? kept : kept = new WaitForSeconds(seconds);
 
     IEnumerator endTuto()
     {
