@@ -16,6 +16,12 @@ public interface IGraphicsBackend
     /// </summary>
     long KeptScreenId { get; }
 
+    /// <summary>
+    /// While the screen is the target, before a frame's drawing is sent: true draws the screen
+    /// into the kept pixels, false straight into the window (the kept pixels are then stale).
+    /// </summary>
+    void KeepScreen(bool keep);
+
     /// <summary>Null draws to the screen.</summary>
     void SetRenderTarget(RenderTexture? target);
 

@@ -92,11 +92,26 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     private RenderTexture2D _capture;
     private bool _hasCapture;
     private readonly KeptScreen _screen = new();
+    // This frame draws the screen straight into the window (KeepScreen).
+    private bool _toWindow;
 
     /// <summary>Counts what frames ask of GL, when the App asks for them (--draw-counts).</summary>
     internal DrawCounts? Counts;
 
     public long KeptScreenId => _screen.Id;
+
+    public void KeepScreen(bool keep)
+    {
+        if (_toWindow == !keep) return;
+        Rlgl.DrawRenderBatchActive();
+        _toWindow = !keep;
+        BindScreen();
+        ApplyViewport();
+        ApplyScissor(_scissor);
+    }
+
+    // The screen's framebuffer this frame: the kept screen's, or the window's (0).
+    private uint ScreenFramebuffer => _toWindow ? 0 : _screen.Framebuffer;
 
     /// <summary>Development: every frame is drawn whole, as if the kept pixels were lost each time.</summary>
     internal bool WholeFrames;
@@ -106,6 +121,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyDefaults();
         _screen.Ensure(screenWidth, screenHeight);
         if (WholeFrames) _screen.Forget();
+        _toWindow = false;
         BindScreen();
         _viewport = new Rect(0, 0, screenWidth, screenHeight);
         ApplyViewport();
@@ -513,13 +529,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
             _capture = Raylib.LoadRenderTexture(width, height);
             _hasCapture = true;
         }
-        Gl.glBindFramebuffer(Gl.ReadFramebuffer, _screen.Framebuffer);
+        Gl.glBindFramebuffer(Gl.ReadFramebuffer, ScreenFramebuffer);
         Gl.glBindFramebuffer(Gl.DrawFramebuffer, _capture.Id);
         // A blit is cut to the scissor like a draw: the whole frame is taken (the kept screen the right way up).
         Rlgl.DisableScissorTest();
-        if (_screen.Framebuffer != 0) Gl.glBlitFramebuffer(0, 0, width, height, 0, height, width, 0, Gl.ColorBufferBit, Gl.Nearest);
+        if (ScreenFramebuffer != 0) Gl.glBlitFramebuffer(0, 0, width, height, 0, height, width, 0, Gl.ColorBufferBit, Gl.Nearest);
         else Gl.glBlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBufferBit, Gl.Nearest);
-        Gl.glBindFramebuffer(Gl.Framebuffer, _screen.Framebuffer);
+        Gl.glBindFramebuffer(Gl.Framebuffer, ScreenFramebuffer);
         KeptScreen.AfterBlit();
         ApplyScissor(_scissor);
     }
@@ -543,13 +559,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     private void BindScreen()
     {
-        _flipped = _screen.Framebuffer != 0;
+        _flipped = ScreenFramebuffer != 0;
         if (_flipped) Rlgl.EnableFramebuffer(_screen.Framebuffer);
         else Rlgl.DisableFramebuffer();
     }
 
     /// <summary>Puts the frame in the window's back buffer, to be presented.</summary>
-    public void EndFrame() => _screen.CopyToWindow();
+    public void EndFrame()
+    {
+        if (!_toWindow) _screen.CopyToWindow();
+    }
 
     /// <summary>Before the window closes.</summary>
     public void Dispose() => _screen.Release();

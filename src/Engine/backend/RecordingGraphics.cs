@@ -34,6 +34,8 @@ public sealed class RecordingGraphics : IGraphicsBackend
     /// <summary>Nothing is kept: every frame is recorded whole.</summary>
     public long KeptScreenId => 0;
 
+    public void KeepScreen(bool keep) { }
+
     public void SetRenderTarget(RenderTexture? target) => _target = target;
     public void SetViewport(Rect pixels) => _viewport = pixels;
     public void SetScissor(Rect? pixels) => _scissor = pixels;

@@ -14,20 +14,26 @@ internal sealed partial class DrawLog
     // Edge lines are 1.5 pixels wide and smoothed; rasterising rounds to whole pixels.
     private const float EdgePixels = 2f;
 
+    private const float MostOfTheScreen = 0.5f;
+
     private long _keptScreen;
 
     /// <summary>
     /// Sends the frame's commands below, the screen's limited to what changed since the last
-    /// frame (all of it when the kept pixels are not the last frame's, or after a read).
+    /// frame (all of it when the kept pixels are not the last frame's, or after a read). A frame
+    /// that changes most of the screen goes straight to the window, whole: copying a kept screen
+    /// there would cost more than it saves; the kept pixels are then stale.
     /// </summary>
     public void FinishFrame(long keptScreenId)
     {
-        bool known = !_sent && _previousCount >= 0 && keptScreenId == _keptScreen && keptScreenId != 0;
-        Rect? limit = known ? Damage() : null;
-        Send(_below, 0, _count, true, limit);
+        Rect? damage = !_sent && _previousCount >= 0 ? Damage() : null;
+        bool keep = _sent || damage is { } d && d.width * d.height <= MostOfTheScreen * _screenArea;
+        if (!_sent) _below.KeepScreen(keep);
+        bool pixelsKnown = keep && keptScreenId == _keptScreen && keptScreenId != 0;
+        Send(_below, 0, _count, true, pixelsKnown ? damage : null);
         foreach (ref readonly var c in _commands.AsSpan(0, _count))
             if (c.Kind == Kind.Draw && c.Mesh.IsAlive() && !c.Mesh!.RewriteBoxStartsNow) c.Mesh.StartRewriteBox();
-        _keptScreen = keptScreenId;
+        _keptScreen = keep ? keptScreenId : 0;
         bool complete = !_sent;
         KeepAsLast();
         // After a mid-frame read the log holds only the commands since: the next frame is drawn whole.

@@ -69,6 +69,7 @@ internal sealed partial class DrawLog : IGraphicsBackend
     private bool _sent;
     private IGraphicsBackend _below = Backends.Graphics;
     private State _state;
+    private float _screenArea;
 
     /// <summary>The target's write count after this log last finished with it.</summary>
     public int TargetWritesAfter = -1;
@@ -80,6 +81,7 @@ internal sealed partial class DrawLog : IGraphicsBackend
         _count = 0;
         _sent = false;
         _state = new State { Viewport = new Rect(0, 0, screenWidth, screenHeight), Mask = ColorWriteMask.All };
+        _screenArea = (float)screenWidth * screenHeight;
     }
 
     /// <summary>Whether this frame's commands are those of the last frame.</summary>
@@ -101,6 +103,8 @@ internal sealed partial class DrawLog : IGraphicsBackend
     public void BeginFrame(int screenWidth, int screenHeight) => Backends.Graphics.BeginFrame(screenWidth, screenHeight);
 
     public long KeptScreenId => 0;
+
+    public void KeepScreen(bool keep) => _below.KeepScreen(keep);
 
     public void SetRenderTarget(RenderTexture? target)
     {

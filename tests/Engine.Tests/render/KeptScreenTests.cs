@@ -17,7 +17,9 @@ public class KeptScreenTests
     private sealed record Scene(Camera Camera, MeshRenderer Left, MeshRenderer Right, Mesh RightMesh, MeshRenderer Moving,
         Mesh MovingMesh, Texture2D Picture, Camera TextureCamera, Image Image, RawImage Shown);
 
-    // Each change runs in frames 1 to 3 (a tween moves a little every frame), then the scene stays still.
+    // Each change runs in frames 2 to 4 (a tween moves a little every frame), then the scene stays
+    // still. The first frame, all new, goes straight to the window; the second is drawn whole into
+    // the kept screen; from the third on, only changes are drawn.
     private static readonly Dictionary<string, Action<Scene, int>> Changes = new()
     {
         ["nothing"] = (_, _) => { },
@@ -69,7 +71,20 @@ public class KeptScreenTests
         // material changed while drawing, every frame, has every frame drawn whole.
         Assert.Equal(wholeWritten[0], keptWritten[0]);
         Assert.Equal(change == "material changed while drawing", keptWritten[Frames - 1] > 0);
-        if (change == "nothing") Assert.All(keptWritten.Skip(1), w => Assert.Equal(0, w));
+        Assert.Equal(wholeWritten[1], keptWritten[1]);
+        if (change == "nothing") Assert.All(keptWritten.Skip(2), w => Assert.Equal(0, w));
+    }
+
+    [Fact]
+    public void A_frame_that_changes_most_of_the_screen_goes_straight_to_the_window_and_the_next_still_one_is_drawn_whole()
+    {
+        // The camera's background changes in frames 2 to 4: each of them is drawn whole, in the
+        // window; frame 5, still, whole into the kept screen; frame 6 draws nothing.
+        Run("camera background", keep: true, out var written);
+        Run("camera background", keep: false, out var wholeWritten);
+        Assert.Equal(wholeWritten[2], written[2]);
+        Assert.Equal(wholeWritten[5], written[5]);
+        Assert.Equal(0, written[6]);
     }
 
     [Fact]
@@ -77,7 +92,7 @@ public class KeptScreenTests
     {
         Run("canvas colour", keep: true, out _, out var touched);
         // The image covers x 300-380, y 430-490 (up from the bottom): that box and the pixels on its edges, no more.
-        var (x0, y0, x1, y1) = touched[1];
+        var (x0, y0, x1, y1) = touched[2];
         Assert.True(x0 >= 297 && y0 >= 427 && x1 <= 383 && y1 <= 493 && x0 <= 300 && x1 >= 380, $"redrawn ({x0}, {y0}) to ({x1}, {y1})");
     }
 
@@ -124,7 +139,7 @@ public class KeptScreenTests
         touched = new List<(int, int, int, int)>();
         for (int f = 0; f < Frames; f++)
         {
-            if (f is >= 1 and <= 3) Changes[change](scene, f);
+            if (f is >= 2 and <= 4) Changes[change](scene, f - 1);
             world.Step();
             pictures.Add((uint[])screen.Pixels.Clone());
             written.Add(screen.Written);

@@ -53,6 +53,12 @@ internal sealed class PixelScreen : IGraphicsBackend
         (_x0, _y0, _x1, _y1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
     }
 
+    // A frame sent to the window draws all of it; what the kept pixels held is lost.
+    public void KeepScreen(bool keep)
+    {
+        if (!keep) Array.Fill(Pixels, Lost);
+    }
+
     public void SetRenderTarget(RenderTexture? target) => _target = target;
     public void SetViewport(Rect pixels) => _viewport = pixels;
     public void SetScissor(Rect? pixels) => _scissor = pixels;
