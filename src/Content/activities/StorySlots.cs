@@ -3,6 +3,7 @@
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -59,7 +60,7 @@ public static class StorySlots
         ("level7_activity4", WipSlot.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),
         ("level7_activity6", WipSlot.Build),
-        ("level7_activity7", WipSlot.Build),
+        ("level7_activity7", BusScene.Build),
     ];
 
     public static void Register()
