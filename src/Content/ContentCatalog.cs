@@ -42,6 +42,7 @@ public static class ContentCatalog
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
         AddPlaceScene(BusStreetPlace.Name, BusStreetPlace.Build);
+        AddPlaceScene(GpsTownPlace.Name, GpsTownPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);

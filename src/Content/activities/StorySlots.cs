@@ -57,9 +57,9 @@ public static class StorySlots
         ("level7_activity1", WipSlot.Build),
         ("level7_activity2", WipSlot.Build),
         ("level7_activity3", WipSlot.Build),
-        ("level7_activity4", WipSlot.Build),
+        ("level7_activity4", ContactScene.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),
-        ("level7_activity6", WipSlot.Build),
+        ("level7_activity6", GpsScene.Build),
         ("level7_activity7", BusScene.Build),
     ];
 

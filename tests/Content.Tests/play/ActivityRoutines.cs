@@ -26,6 +26,8 @@ public static class ActivityRoutines
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
         Routine.Of<IDoActivity>(IDoPlay.Play),
         Routine.Of<BusActivity>(BusPlay.Play),
+        Routine.Of<GPSActivity>(GPSPlay.Play),
+        Routine.Of<PhoneCoordianteActivity>(PhoneCoordiantePlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

@@ -27,6 +27,8 @@ public sealed class RecordPathTests
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
         (ReadingScene.Actions + "*", typeof(IDoRecord)),
         (BusScene.Folder + "level*", typeof(BusRecord)),
+        (GpsScene.Folder + "level*", typeof(GpsRecord)),
+        (ContactScene.Folder + "level*", typeof(ContactRecord)),
     ];
 
     public static IEnumerable<object[]> Records()

@@ -104,7 +104,7 @@ public static partial class BusScene
         bus.m_bg = Backdrop(root);
         bus.m_nextStationAudio = line.announcement;
 
-        var canvas = MapCanvas(camera);
+        var canvas = TravelScenes.CameraCanvas(MAP_CANVAS, camera);
         BuildMap(canvas, bus, line);
         BuildBanners(canvas, bus);
         BuildStopButton(canvas, bus);
@@ -125,20 +125,6 @@ public static partial class BusScene
         bus.m_busStopRequested = Resources.Load<AudioClip>(Sounds + "bell");
     }
 
-    // A canvas drawn by the activity camera just after the place, in front of it.
-    private static Transform MapCanvas(Camera camera)
-    {
-        var go = new GameObject(MAP_CANVAS, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        var scaler = go.GetComponent<CanvasScaler>()!;
-        scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
-        var canvas = go.GetComponent<Canvas>()!;
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        canvas.worldCamera = camera;
-        canvas.planeDistance = 1f;
-        return go.transform;
-    }
-
     // The backdrop before the camera, over the place, under the map.
     private static SpriteRenderer Backdrop(Transform camera)
     {
@@ -157,12 +143,10 @@ public static partial class BusScene
     public static IsoPersCamera.Target[] Views() =>
     [
         IsoPersCamera.Target.Iso,
-        View(new Vector3(-1.8f, 1.45f, 0.6f), new Vector3(3f, 62f, 0f), 55f),
-        View(new Vector3(-0.6f, 1.5f, -2.6f), new Vector3(3f, 52f, 0f), 55f),
-        View(new Vector3(-3f, 3.2f, 8f), new Vector3(12f, 110f, 0f), 55f),
-        View(new Vector3(-8f, 7f, -8f), new Vector3(28f, 50f, 0f), 55f),
+        TravelScenes.View(new Vector3(-1.8f, 1.45f, 0.6f), new Vector3(3f, 62f, 0f), 55f),
+        TravelScenes.View(new Vector3(-0.6f, 1.5f, -2.6f), new Vector3(3f, 52f, 0f), 55f),
+        TravelScenes.View(new Vector3(-3f, 3.2f, 8f), new Vector3(12f, 110f, 0f), 55f),
+        TravelScenes.View(new Vector3(-8f, 7f, -8f), new Vector3(28f, 50f, 0f), 55f),
     ];
 
-    private static IsoPersCamera.Target View(Vector3 at, Vector3 eulers, float fov)
-        => new(at, EulerAngles.ToQuaternion(eulers), 1f, fov, 3f, 0.3f, 1000f);
 }
