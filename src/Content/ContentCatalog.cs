@@ -54,6 +54,7 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        TravelGalleries.Register();
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

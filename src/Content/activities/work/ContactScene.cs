@@ -27,8 +27,8 @@ public static class ContactScene
     public const string NUMBER_FIELD = "numberField";
 
     /// <summary>The ring's window: its middle and its radius, above the keyboard; the ring's frame is 25 units wide.</summary>
-    public static readonly Vector2 WindowCentre = new(0f, 170f);
-    public const float WINDOW_RADIUS = 190f;
+    public static readonly Vector2 WindowCentre = new(0f, 150f);
+    public const float WINDOW_RADIUS = 180f;
 
     /// <summary>Where the phone stands in the room, and the view of it.</summary>
     public static readonly Vector3 PhonePlace = new(5f, 1.7f, 5f);

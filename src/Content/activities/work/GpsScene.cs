@@ -115,7 +115,7 @@ public static partial class GpsScene
     public static IsoPersCamera.Target[] Views() =>
     [
         IsoPersCamera.Target.Iso,
-        TravelScenes.View(new Vector3(8f, 85f, 4f), new Vector3(90f, 0f, 0f), 55f),
+        TravelScenes.View(new Vector3(8f, 92f, 4f), new Vector3(90f, 0f, 0f), 55f),
         TravelScenes.View(new Vector3(4f, EYES, -7.5f), new Vector3(12f, 0f, 0f), 60f),
         TravelScenes.View(new Vector3(12f, 62f, 2f), new Vector3(50f, 0f, 0f), 55f),
     ];
