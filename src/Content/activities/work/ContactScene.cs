@@ -1,4 +1,4 @@
-// The phone contact's slot, in the reading games' room: Rorozi standing by the desk, the phone in
+// The phone contact's slot, in the reading games' room: Rorozi by the desk showing his phone, the phone in
 // the world before view 4 (its inner area between borders of its sliced picture) and its
 // contacts icon, the pose it flies in from, and on the interface the ring and its window: the
 // window's content (the contacts app's page and the two fields) lies under a frame beside the
@@ -79,10 +79,7 @@ public static class ContactScene
         contact.m_nameInput = content.name;
         contact.m_phoneInput = content.number;
 
-        var dialog = Cast.World(root.parent, Cast.Rorozi, "roroziDialog", new Vector3(3.6f, 0f, 6.2f), 1.85f);
-        // The room's parts stand at its origin, nearer than he does: he is drawn over them by order.
-        if (dialog != null) dialog.GetComponent<SpriteRenderer>()!.sortingOrder = 8;
-        contact.m_roroziDialog = dialog?.gameObject;
+        contact.m_roroziDialog = RoroziWithHisPhone(root.parent);
         Phone(root.parent, contact);
 
         var area = UiRecipe.Rect(ui, "ringArea", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -96,6 +93,21 @@ public static class ContactScene
         if (Shader.Find(MaskShader) is { } shader) contact.m_maskMaterial = new Material(shader) { name = "ring window" };
         ctrl.gameObject.SetActive(true);
         return contact;
+    }
+
+    // Rorozi in the room, showing his phone: the cast's Rorozi in another pose, drawn on the same
+    // frame (so his mouth sits as on the cast's). The room's parts stand at its origin, nearer
+    // than he does: he is drawn over them by order.
+    private static GameObject? RoroziWithHisPhone(Transform? parent)
+    {
+        var rorozi = Cast.World(parent, Cast.Rorozi, "roroziDialog", new Vector3(3.6f, 0f, 6.2f), 1.85f);
+        if (rorozi == null) return null;
+        var body = rorozi.GetComponent<SpriteRenderer>()!;
+        body.sortingOrder = 8;
+        var pose = Resources.Load<Sprite>(Folder + "rorozi_phone");
+        if (pose != null) body.sprite = pose;
+        else Log.Error($"Rorozi's pose '{Folder}rorozi_phone' is missing.");
+        return rorozi.gameObject;
     }
 
     // The phone in the room, its contacts icon on its screen, and the pose it flies in from.
