@@ -33,7 +33,7 @@ public static partial class BusScene
     public static readonly Color Red = Color.FromBytes(0xD7, 0x26, 0x3D);
     public static readonly Color Blue = Color.FromBytes(0x26, 0x59, 0xBF);
     public static readonly Color Sky = Color.FromBytes(0xCF, 0xE6, 0xF7);
-    public static readonly Color BackdropColor = new(0.918f, 0.957f, 0.984f, 0.92f);
+    public static readonly Color BackdropColor = Color.FromBytes(0xEA, 0xF4, 0xFB);
 
     /// <summary>The line's content, loaded: what the recipe places.</summary>
     public sealed class Line

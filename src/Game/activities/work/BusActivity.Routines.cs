@@ -52,9 +52,12 @@ public partial class BusActivity
         yield return WaitForSeconds(0.5f);
 
         opening.m_character?.gameObject.SetActive(false);
-        bus?.SetActive(false);
         GameController.AmbientSound.play(m_busStopLoopEffect, 3f);
         startMotion();
+
+        // Once its background is opaque, the map covers the street: the place stops drawing.
+        yield return WaitForSeconds(0.5f);
+        PlaceCamera.Instance?.gameObject.SetActive(false);
     }
 
     // The place's object 1: the bus that stops in the street. A place without it is reported once.
