@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -49,6 +50,7 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
+        AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         RegisterTemplates();
     }
 

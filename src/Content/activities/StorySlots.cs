@@ -2,6 +2,7 @@
 // An activity's work replaces only its own slots' lines. A recipe that serves several slots takes
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
+using Peliaro.Content.Activities.Work;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -10,9 +11,9 @@ public static class StorySlots
 {
     public static readonly (string Scene, Action<Scene> Build)[] Slots =
     [
-        ("level1_activity1", WipSlot.Build),
-        ("level1_activity2", WipSlot.Build),
-        ("level1_activity3", WipSlot.Build),
+        ("level1_activity1", LikesScene.Build),
+        ("level1_activity2", MetierScene.Build),
+        ("level1_activity3", DiscoverScene.Build),
         ("level1_activity4", WipSlot.Build),
         ("level1_activity5", WipSlot.Build),
         ("level1_activity6", WipSlot.Build),

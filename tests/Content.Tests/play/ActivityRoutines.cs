@@ -19,6 +19,9 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<Peliaro.Activities.Work.LikeUnlikeActivity>(LikeUnlikePlay.Play),
+        Routine.Of<Peliaro.Activities.Work.MetierActivity>(MetierPlay.Play),
+        Routine.Of<Peliaro.Activities.Work.DiscoverMetierActivity>(DiscoverMetierPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);
