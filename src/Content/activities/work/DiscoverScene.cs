@@ -42,6 +42,13 @@ public static class DiscoverScene
 
     public static void Build(Scene scene)
     {
+        var game = Create(scene);
+        WorkContentCheck.Start(scene, game, WorkContentCheck.DiscoverMetier(scene.name, game));
+    }
+
+    /// <summary>The game, its root still inactive.</summary>
+    public static DiscoverMetierActivity Create(Scene scene)
+    {
         var (game, ctrl, ui) = WorkScene.Root<DiscoverMetierActivity>(scene, WorkScene.Views(
             WorkScene.View(new Vector3(4.5f, 2.2f, -2.8f), new Vector3(8f, 0f, 0f), 55f),
             WorkScene.View(new Vector3(4.5f, 4.5f, -7f), new Vector3(18f, 0f, 0f), 55f)));
@@ -60,13 +67,7 @@ public static class DiscoverScene
         BuildPanel(ui, game);
         BuildCard(ui, game);
         game.bublePrefab = BuildBubble(ui);
-
-        if (!WorkContentCheck.Report(WorkContentCheck.DiscoverMetier(scene.name, game)))
-        {
-            WorkContentCheck.Refuse(scene, ctrl.gameObject, ui.gameObject);
-            return;
-        }
-        ctrl.gameObject.SetActive(true);
+        return game;
     }
 
     private static DiscoverMetierActivity.Metier Metier(string trade, (string Skill, bool Right)[] bubbles)

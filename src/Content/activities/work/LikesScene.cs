@@ -30,6 +30,13 @@ public static class LikesScene
 
     public static void Build(Scene scene)
     {
+        var likes = Create(scene, Pictures.Length, SLOT_COUNT);
+        WorkContentCheck.Start(scene, likes, WorkContentCheck.Likes(scene.name, likes));
+    }
+
+    /// <summary>The activity with the first `pictures` pictures and `slots` slots, its root still inactive.</summary>
+    public static LikeUnlikeActivity Create(Scene scene, int pictures, int slots)
+    {
         var (likes, ctrl, ui) = WorkScene.Root<LikeUnlikeActivity>(scene, WorkScene.Views(
             WorkScene.View(new Vector3(4.5f, 2.4f, -2.5f), new Vector3(8f, 0f, 0f), 55f),
             WorkScene.View(new Vector3(4.5f, 4.5f, -7f), new Vector3(18f, 0f, 0f), 55f)));
@@ -37,30 +44,24 @@ public static class LikesScene
         likes.m_EndVoice = WorkScene.Voice("likes_end");
         foreach (var name in LikeReactions) WorkScene.AddClip(likes.likeSounds, WorkScene.Voice(name));
         foreach (var name in UnlikeReactions) WorkScene.AddClip(likes.unlikeSounds, WorkScene.Voice(name));
-        foreach (var name in Pictures)
-            likes.likeInfos.Add(new LikeUnlikeActivity.LikeInfo { img = WorkScene.Picture("likes_" + name), audio = WorkScene.Voice("likes_" + name) });
+        for (int i = 0; i < pictures && i < Pictures.Length; i++)
+            likes.likeInfos.Add(new LikeUnlikeActivity.LikeInfo { img = WorkScene.Picture("likes_" + Pictures[i]), audio = WorkScene.Voice("likes_" + Pictures[i]) });
 
-        BuildSlots(ui, likes);
+        BuildSlots(ui, likes, slots);
         (likes.validationZoneLike, likes.contentLike) = BuildSide(ui, LIKE, "coeur", "J’aime", LikeColor, -320f);
         (likes.validationZoneUnlike, likes.contentUnlike) = BuildSide(ui, UNLIKE, "coeur_barre", "Je n’aime pas", UnlikeColor, 320f);
         likes.uiGlobal = WorkScene.Layer(ui, CARRIED);
         likes.bublePrefab = BuildBubble(ui);
-
-        if (!WorkContentCheck.Report(WorkContentCheck.Likes(scene.name, likes)))
-        {
-            WorkContentCheck.Refuse(scene, ctrl.gameObject, ui.gameObject);
-            return;
-        }
-        ctrl.gameObject.SetActive(true);
+        return likes;
     }
 
     // The row of slots at the top, each a faint disc tagged for refilling.
-    private static void BuildSlots(Transform ui, LikeUnlikeActivity likes)
+    private static void BuildSlots(Transform ui, LikeUnlikeActivity likes, int slots)
     {
         var row = WorkScene.Layer(ui, SLOTS);
-        for (int i = 0; i < SLOT_COUNT; i++)
+        for (int i = 0; i < slots; i++)
         {
-            float x = (i - (SLOT_COUNT - 1) / 2f) * 200f;
+            float x = (i - (slots - 1) / 2f) * 200f;
             var slot = UiRecipe.Picture(row, "slot" + i, WorkScene.Pictures + "slot", x, 205f, BUBBLE_SIZE + 20f);
             slot.gameObject.tag = LikeUnlikeActivity.EMPTY_BUBLE;
             likes.emptyBubbles.Add(slot.gameObject);

@@ -50,6 +50,13 @@ public static class MetierScene
 
     public static void Build(Scene scene)
     {
+        var quiz = Create(scene);
+        WorkContentCheck.Start(scene, quiz, WorkContentCheck.Metier(scene.name, quiz));
+    }
+
+    /// <summary>The quiz, its root still inactive.</summary>
+    public static MetierActivity Create(Scene scene)
+    {
         var (quiz, ctrl, ui) = WorkScene.Root<MetierActivity>(scene, WorkScene.Views(
             WorkScene.View(new Vector3(4.5f, 1.05f, -0.6f), new Vector3(2f, 0f, 0f), 50f),
             WorkScene.View(new Vector3(4.5f, 3.2f, -5.5f), new Vector3(16f, 0f, 0f), 55f)));
@@ -70,13 +77,7 @@ public static class MetierScene
             PlaceCharacter(quiz, ctrl.m_camera!, cast.transform, zones, bubbles, speaker, character, feet, height);
         for (int i = 0; i < WorkContentCheck.QUIZ_BUBBLES; i++) quiz.RresponsRect.Add(BuildBubble(bubbles, i));
         BuildAgePanel(ui, quiz);
-
-        if (!WorkContentCheck.Report(WorkContentCheck.Metier(scene.name, quiz)))
-        {
-            WorkContentCheck.Refuse(scene, ctrl.gameObject, ui.gameObject, cast);
-            return;
-        }
-        ctrl.gameObject.SetActive(true);
+        return quiz;
     }
 
     // A character: its sprite with its glow behind, its mouth named for the quiz, its zone and its bubbles' place.

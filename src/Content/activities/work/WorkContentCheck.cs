@@ -109,17 +109,17 @@ public static class WorkContentCheck
         return problems;
     }
 
-    /// <summary>Logs each problem as an error; true when there was none.</summary>
-    public static bool Report(List<string> problems)
+    /// <summary>Plays `activity` (activates its root) when its content has no problem; else logs
+    /// each problem and puts the placeholder in the place of every root the recipe made.</summary>
+    public static void Start(Scene scene, Core.ActivityComponent activity, List<string> problems)
     {
+        if (problems.Count == 0)
+        {
+            activity.gameObject.SetActive(true);
+            return;
+        }
         foreach (var p in problems) Log.Error(p);
-        return problems.Count == 0;
-    }
-
-    /// <summary>Puts the placeholder in place of the refused activity whose roots are `roots`.</summary>
-    public static void Refuse(Scene scene, params GameObject[] roots)
-    {
-        foreach (var root in roots) EngineObject.DestroyImmediate(root);
+        foreach (var root in scene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
         WipSlot.Build(scene);
     }
 
