@@ -51,6 +51,7 @@ public static class ContentCatalog
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
+        WorkGalleries.AddScenes();
         RegisterTemplates();
     }
 
