@@ -1,6 +1,6 @@
-// The road of an activity on the level map, played headless with the first level's record (each
-// activity completed as it completes itself, by its completion delegate, whatever game its slot
-// plays; the test activity stands in where an opening dialogue is needed): open, play, complete each in order with the
+// The road of an activity on the level map, played headless with the first level's record
+// (whose slots play the placeholder activity until their games land; the test activity stands in
+// where an opening dialogue is needed): open, play, complete each in order with the
 // progress on disk after each, the next icon unlocking, the hand-off to the story map; closing
 // and abandoning; and scenes that never open leaving the map usable.
 using Peliaro.Content.Galleries;
@@ -78,7 +78,10 @@ public sealed class LevelRoadTests : IDisposable
     {
         _world.StepUntil(() =>
         {
-            if (Activity?.actualActivity is { isActiveAndEnabled: true, m_dialogController: null } a) a.m_onComplete?.Invoke(a);
+            var activity = Activity?.actualActivity;
+            if (activity is Wip { m_button: { } b }) b.OnPointerClick(_pointer);
+            // A built activity ends the road as its last step does (the play-through plays them).
+            else if (activity is { enabled: true }) activity.m_onComplete?.Invoke(activity);
             return _map.currentActivity < 0;
         }, 60 * 60);
         WaitIdle();
