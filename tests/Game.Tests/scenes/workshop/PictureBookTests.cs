@@ -323,9 +323,14 @@ public sealed class PictureBookTests : IDisposable
         Assert.True(panel.visibility is 0f or 1f);
     }
 
-    [Fact]
-    public void Dragging_a_page_letting_it_go_and_waiting_for_the_hint_allocate_nothing_per_frame()
+    [Theory]
+    // the book's content number
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Dragging_a_page_letting_it_go_and_waiting_for_the_hint_allocate_nothing_per_frame(int id)
     {
+        StoryController.ActiveLevel = new StoryController.Level { index = 0, id = id, color = Color.white };
         var book = Open();
         while (book.currentFragment + 1 < book.current!.m_fragments.Count) { Tap(W * 0.8f); Settle(book); }
         var start = new Vector2(W * 0.7f, H / 2f);
