@@ -2,6 +2,7 @@
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -40,6 +41,7 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -51,6 +53,7 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        PaperworkGallery.AddScenes();
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

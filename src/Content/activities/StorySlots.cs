@@ -3,6 +3,7 @@
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -53,7 +54,7 @@ public static class StorySlots
         ("level6_activity5", WordGameScene.BuildCoding),
         ("level6_activity6", IDoScene.Build),
         ("level6_activity7", WordGameScene.BuildGrapheme),
-        ("level7_activity1", WipSlot.Build),
+        ("level7_activity1", AnpeScene.Build),
         ("level7_activity2", WipSlot.Build),
         ("level7_activity3", WipSlot.Build),
         ("level7_activity4", WipSlot.Build),
