@@ -55,7 +55,7 @@ public static class StorySlots
         ("level6_activity6", IDoScene.Build),
         ("level6_activity7", WordGameScene.BuildGrapheme),
         ("level7_activity1", AnpeScene.Build),
-        ("level7_activity2", WipSlot.Build),
+        ("level7_activity2", FormScene.Build),
         ("level7_activity3", WipSlot.Build),
         ("level7_activity4", WipSlot.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),

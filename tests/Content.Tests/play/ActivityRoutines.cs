@@ -26,6 +26,7 @@ public static class ActivityRoutines
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
         Routine.Of<IDoActivity>(IDoPlay.Play),
         Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

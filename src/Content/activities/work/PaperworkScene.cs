@@ -4,6 +4,7 @@
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
+using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Activities.Work;
 
@@ -69,6 +70,21 @@ public static class PaperworkScene
         button.disabledColor = Color.white;
         button.onClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>Sorting orders of Elsa's body and mouth: the office's parts all stand at its origin,
+    /// nearer the camera than she does, so she is drawn over them by order.</summary>
+    public const int ElsaOrder = 8;
+
+    /// <summary>Elsa standing in the office with her feet at `feet`, drawn over the place.</summary>
+    public static SpriteGroup? Elsa(Transform? parent, Vector3 feet)
+    {
+        var elsa = Cast.World(parent, Cast.Elsa, "elsa", feet, 3.2f);
+        if (elsa == null) return null;
+        elsa.GetComponent<SpriteRenderer>()!.sortingOrder = ElsaOrder;
+        var mouth = elsa.transform.Find(Cast.MOUTH)?.GetComponent<SpriteRenderer>();
+        if (mouth != null) mouth.sortingOrder = ElsaOrder + 1;
+        return elsa;
     }
 
     public static AudioClip? Voice(string name)
