@@ -9,7 +9,7 @@ svg2png=tools/svg2png/bin/Release/net10.0/svg2png.dll
 out=content/activities/paperwork
 mkdir -p "$out"
 # name and pixel size; the others are 256 x 256
-declare -A sizes=([phone]=400x720 [tile]=128x128)
+declare -A sizes=([phone]=400x720 [tile]=128x128 [folder]=520x320)
 for svg in content/drawings/paperwork/*.svg; do
   name=$(basename "$svg" .svg)
   dotnet "$svg2png" "$svg" "$out/$name.png" --size "${sizes[$name]:-256x256}" >/dev/null

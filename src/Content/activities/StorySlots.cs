@@ -56,7 +56,7 @@ public static class StorySlots
         ("level6_activity7", WordGameScene.BuildGrapheme),
         ("level7_activity1", AnpeScene.Build),
         ("level7_activity2", FormScene.Build),
-        ("level7_activity3", WipSlot.Build),
+        ("level7_activity3", AdminDocumentScene.Build),
         ("level7_activity4", WipSlot.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),
         ("level7_activity6", WipSlot.Build),

@@ -27,6 +27,7 @@ public static class ActivityRoutines
         Routine.Of<IDoActivity>(IDoPlay.Play),
         Routine.Of<AnpeActivity>(AnpePlay.Play),
         Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);
