@@ -66,6 +66,7 @@ public static class AdminDocumentScene
         var game = UiRecipe.Box(ui, "game", 0f, 0f, UiRecipe.ReferenceResolution.X, UiRecipe.ReferenceResolution.Y);
         admin.m_items = Step(game, papers, slots);
         admin.m_dragableElement = UiRecipe.Box(game, HOLDER, 0f, 0f, 0f, 0f);
+        ReadingRecordCheck.Report(PaperworkCheck.Document(scene.name, admin));
         ctrl.gameObject.SetActive(true);
         return admin;
     }

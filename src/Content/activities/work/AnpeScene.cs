@@ -89,6 +89,7 @@ public static class AnpeScene
         foreach (var hidden in new[] { anpe.fondBlanc.gameObject, anpe.logoAnpe.gameObject, anpe.textLogoAnpe.gameObject, anpe.bandeauNotif.gameObject,
                      anpe.appliAnpe, anpe.appliConseiller, anpe.appliMail, anpe.rdvBtnFrontBlur })
             Transparent(hidden);
+        ReadingRecordCheck.Report(PaperworkCheck.Anpe(scene.name, anpe));
         ctrl.gameObject.SetActive(true);
         return anpe;
     }

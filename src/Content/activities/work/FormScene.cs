@@ -55,6 +55,7 @@ public static class FormScene
         DateField(fields, references);
         PhoneField(fields, references);
         form.m_forms = [fields, references];
+        ReadingRecordCheck.Report(PaperworkCheck.Form(scene.name, form));
         ctrl.gameObject.SetActive(true);
         return form;
     }
