@@ -306,7 +306,7 @@ public partial class AnpeActivity : ActivityComponent
         GameController.TweenTo(smartPhone!, 0.5f, TweenCore.LocPos(LoweredPhone), TweenCore.Linear);
     }
 
-    private void keyboardHandler(KeyboardEvent e)
+    internal void keyboardHandler(KeyboardEvent e)
     {
         switch (e.code)
         {
