@@ -2,6 +2,7 @@
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
@@ -42,6 +43,9 @@ public static class ContentCatalog
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
         AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
+        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -54,6 +58,7 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         PaperworkGallery.AddScenes();
+        WorkGalleries.AddScenes();
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();
