@@ -55,7 +55,9 @@ public static class AdminDocumentScene
         var background = ReadingScene.Background(ui, "background", PaperworkScene.Pictures + "tile");
         background.gameObject.AddComponent<CanvasGroup>();
         admin.m_background = background;
-        var document = PaperworkScene.Rounded(ui, DOCUMENT, 0f, 10f, DocumentSize.X, DocumentSize.Y, Color.white);
+        // The document lies on the background: hidden with it until the camera moves into the
+        // activity, it does not show over the level map while the activity waits in its icon.
+        var document = PaperworkScene.Rounded(background.transform, DOCUMENT, 0f, 10f, DocumentSize.X, DocumentSize.Y, Color.white);
         admin.m_document = document;
         var text = UiRecipe.Box(document.transform, TEXT, 0f, 0f, DocumentSize.X, DocumentSize.Y);
         PaperworkScene.Label(text, "agency", "Agence pour l’emploi", 32, PaperworkScene.Blue, 0f, 240f, 900f, 50f);
