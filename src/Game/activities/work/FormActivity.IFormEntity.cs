@@ -65,6 +65,30 @@ public partial class FormActivity
 
         public virtual void endPromote() => m_promoteTween?.Reverse();
 
+        /// <summary>Shows the hub's keyboard on `map` typing into `listener`, its up and added keys to `handler`.</summary>
+        protected static Keyboard? showKeyboard(string[][] map, IKeyboardListener listener, Keyboard.Delegate? handler)
+        {
+            var keyboard = GameController.ShowKeyboard(map, true, true, listener, false);
+            if (keyboard == null) return null;
+            keyboard.onKeyUp += handler;
+            keyboard.onKeyAdded += handler;
+            return keyboard;
+        }
+
+        /// <summary>Takes `handler` off the keyboard and hides it.</summary>
+        protected static void hideKeyboard(Keyboard? keyboard, Keyboard.Delegate? handler)
+        {
+            if (keyboard.IsAlive())
+            {
+                keyboard!.onKeyAdded -= handler;
+                keyboard.onKeyUp -= handler;
+            }
+            GameController.HideKeyboard();
+        }
+
+        /// <summary>Whether the keyboard has gone (hidden, or destroyed with the activity's end).</summary>
+        protected static bool keyboardGone(Keyboard? keyboard) => !keyboard.IsAlive() || keyboard!.isHidden;
+
         public virtual void onStartPromoteComplete(TweenEvent e)
         {
             var voices = GetComponent<AssetBehaviour>();

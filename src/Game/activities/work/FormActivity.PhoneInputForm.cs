@@ -48,10 +48,7 @@ public partial class FormActivity
         public override void startPromote()
         {
             base.startPromote();
-            m_keyboard = GameController.ShowKeyboard(KeyboardMap, true, true, this, false);
-            if (m_keyboard == null) return;
-            m_keyboard.onKeyUp += m_onKeyEvent;
-            m_keyboard.onKeyAdded += m_onKeyEvent;
+            m_keyboard = showKeyboard(KeyboardMap, this, m_onKeyEvent);
         }
 
         private void onKeyEvent(KeyboardEvent e)
@@ -90,14 +87,9 @@ public partial class FormActivity
         public override void endPromote()
         {
             base.endPromote();
-            if (m_keyboard.IsAlive())
-            {
-                m_keyboard!.onKeyAdded -= m_onKeyEvent;
-                m_keyboard.onKeyUp -= m_onKeyEvent;
-            }
-            GameController.HideKeyboard();
+            hideKeyboard(m_keyboard, m_onKeyEvent);
         }
 
-        public override bool done => !m_keyboard.IsAlive() || m_keyboard!.isHidden;
+        public override bool done => keyboardGone(m_keyboard);
     }
 }
