@@ -42,6 +42,7 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
@@ -57,6 +58,7 @@ public static class ContentCatalog
         PictureBookReadingGallery.AddScenes();
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();

@@ -32,6 +32,9 @@ public static class ActivityRoutines
         Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
         Routine.Of<MetierActivity>(MetierPlay.Play),
         Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),
+        Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);
