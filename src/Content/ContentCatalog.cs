@@ -2,6 +2,7 @@
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
@@ -43,6 +44,10 @@ public static class ContentCatalog
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
         AddPlaceScene(BusStreetPlace.Name, BusStreetPlace.Build);
         AddPlaceScene(GpsTownPlace.Name, GpsTownPlace.Build);
+        AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
+        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -52,9 +57,12 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        PictureBookReadingGallery.AddScenes();
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         TravelGalleries.Register();
+        PaperworkGallery.AddScenes();
+        WorkGalleries.AddScenes();
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

@@ -3,6 +3,7 @@
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
 using Peliaro.Activities.Reading;
+using Peliaro.Activities.Shopping;
 using Peliaro.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -28,6 +29,15 @@ public static class ActivityRoutines
         Routine.Of<BusActivity>(BusPlay.Play),
         Routine.Of<GPSActivity>(GPSPlay.Play),
         Routine.Of<PhoneCoordianteActivity>(PhoneCoordiantePlay.Play),
+        Routine.Of<CaddyActivity>(CaddyPlay.Play),
+        Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
+        Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
+        Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
+        Routine.Of<MetierActivity>(MetierPlay.Play),
+        Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),
+        Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

@@ -29,6 +29,7 @@ public sealed class RecordPathTests
         (BusScene.Folder + "level*", typeof(BusRecord)),
         (GpsScene.Folder + "level*", typeof(GpsRecord)),
         (ContactScene.Folder + "level*", typeof(ContactRecord)),
+        (AdminDocumentScene.Record, typeof(AdminDocumentRecord)),
     ];
 
     public static IEnumerable<object[]> Records()
