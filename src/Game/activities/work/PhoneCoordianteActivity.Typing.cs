@@ -120,6 +120,7 @@ public partial class PhoneCoordianteActivity
         GameController.HideKeyboard();
         yield return WaitForSeconds(3f);
 
+        showPlace(true);
         openToScreen();
         yield return WaitForSeconds(1f);
         unlockTouch();

@@ -19,6 +19,8 @@ public partial class PhoneCoordianteActivity : ActivityComponent
     public const string MAIN_ICON = "icon0";
     /// <summary>The wrong keys in a row after which the right key is pointed out.</summary>
     public const int ERRORS_BEFORE_HINT = 2;
+    /// <summary>Seconds of the camera's move to view 5 as the ring opens.</summary>
+    public const float OPEN_RING_MOVE = 1.5f;
 
     public static readonly string[][] AlphaKeyboard =
     {
@@ -145,7 +147,11 @@ public partial class PhoneCoordianteActivity : ActivityComponent
         yield return WaitForSeconds(0.75f);
 
         openRing();
-        yield return WaitForSeconds(3f);
+        // Widened and seen from view 5, the phone covers the room: the room stops drawing until
+        // the window opens to the screen.
+        yield return WaitForSeconds(OPEN_RING_MOVE);
+        showPlace(false);
+        yield return WaitForSeconds(3f - OPEN_RING_MOVE);
         unlockTouch();
         yield return startTextfield(0);
     }
@@ -158,7 +164,7 @@ public partial class PhoneCoordianteActivity : ActivityComponent
         container?.gameObject.SetActive(true);
         m_maskRing?.gameObject.SetActive(true);
         if (m_maskRing != null) m_mask = Mask.Create(m_maskRing, m_maskMaterial);
-        GameController.TweenTo(gameObject, 1.5f, m_controller!.Tween(5, false, Ease.Linear), TweenCore.SineOut);
+        GameController.TweenTo(gameObject, OPEN_RING_MOVE, m_controller!.Tween(5, false, Ease.Linear), TweenCore.SineOut);
         var small = new Vector3(0.01f, 0.01f, 1f);
         if (m_ring != null) GameController.TweenFrom(m_ring.gameObject, 1.5f, TweenCore.LocScale(small), TweenCore.ImmediateRender(true), TweenCore.BackOut);
         if (container != null) GameController.TweenFrom(container.gameObject, 1.5f, TweenCore.LocScale(small), TweenCore.ImmediateRender(true), TweenCore.BackOut);
@@ -199,6 +205,8 @@ public partial class PhoneCoordianteActivity : ActivityComponent
         }
         return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
+
+    private static void showPlace(bool shown) => PlaceCamera.Instance?.gameObject.SetActive(shown);
 
     private void lockTouch() => m_touchLocks.take();
 

@@ -1,4 +1,5 @@
-// The phone contact typed on the game's keyboard (ContactFixture): keys before the caret are
+// The phone contact typed on the game's keyboard (ContactFixture): the room hidden behind the
+// widened phone while the fields are typed and shown again for the end; keys before the caret are
 // ignored, an accented letter needs its variant, the space after a typed character is filled in,
 // three wrong keys in a row point the right one out until a right key; the phone's inner area on
 // screen; and the ring's mask, which has nothing to draw with fewer than three vertices.
@@ -26,6 +27,8 @@ public sealed class PhoneContactTests
         Assert.Equal(0, f.Contact.errorCount);
 
         f.WaitTyping(0, 0);
+        // The widened phone covers the room, which stops drawing while the fields are typed.
+        Assert.False(PlaceCamera.Instance!.gameObject.activeSelf);
         f.Learner.Type("l");
         // The plain letter is not its accented variant.
         f.Learner.Type("e");
@@ -47,6 +50,9 @@ public sealed class PhoneContactTests
         f.Learner.Type("34");
         f.Learner.WaitFor(() => f.Contact.textfield(1)!.notch!.gameObject.activeSelf, "the number's check mark");
         Assert.Equal("06 12 34", f.Value(1));
+        // The window opens to the screen over the room again, which the completion's view shows.
+        f.Learner.WaitFor(() => f.Controller.actualActivity == null, "the completion", 20f);
+        Assert.True(PlaceCamera.Instance!.gameObject.activeSelf);
     }
 
     [Fact]
