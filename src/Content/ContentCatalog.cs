@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -47,8 +48,10 @@ public static class ContentCatalog
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(HealthGallery.Name, HealthGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
+        AddPlaceScene(HealthStreetPlace.Name, HealthStreetPlace.Build);
         RegisterTemplates();
     }
 

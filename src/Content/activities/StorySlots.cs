@@ -2,6 +2,7 @@
 // An activity's work replaces only its own slots' lines. A recipe that serves several slots takes
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
+using Peliaro.Content.Activities.Health;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -31,9 +32,9 @@ public static class StorySlots
         ("level3_activity5", WipSlot.Build),
         ("level3_activity6", WipSlot.Build),
         ("level3_activity7", WipSlot.Build),
-        ("level4_activity1", WipSlot.Build),
-        ("level4_activity2", WipSlot.Build),
-        ("level4_activity3", WipSlot.Build),
+        ("level4_activity1", HealthPlacesScene.Build),
+        ("level4_activity2", HealthPlacesScene.Build),
+        ("level4_activity3", HealthBindingScene.Build),
         ("level4_activity4", WipSlot.Build),
         ("level4_activity5", WipSlot.Build),
         ("level4_activity6", WipSlot.Build),
