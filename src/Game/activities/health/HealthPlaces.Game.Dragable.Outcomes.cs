@@ -95,7 +95,9 @@ public partial class HealthPlaces
                 }
                 else
                 {
-                    StartCoroutine(Restore(false));
+                    // On the game: this icon is hidden before its return may end, and a hidden
+                    // object's routines stop, while the return must restart the pulses.
+                    game.StartCoroutine(Restore(false));
                     GameController.TweenTo(gameObject, 0.5f, TweenCore.LocPos(m_initialPos), TweenCore.LocScale(0f, 0f, 0f), TweenCore.BackIn);
                 }
                 if (bubble != null) yield return TweenWait.Until(GameController.TweenTo(bubble.gameObject, 0.5f, TweenCore.LocScale(0f, 0f, 0f), TweenCore.BackIn));

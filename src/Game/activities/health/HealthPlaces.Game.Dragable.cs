@@ -22,6 +22,10 @@ public partial class HealthPlaces
             /// <summary>The call-to-drag outline's width at the top of its pulse.</summary>
             private const float OUTLINE_PULSE_WIDTH = 10f;
 
+            /// <summary>Its width at the bottom: a hairline, not nothing. A stroke of no width gives its
+            /// paint's slot back, and the last slot's material would be made anew at each blink.</summary>
+            private const float OUTLINE_REST_WIDTH = 1f;
+
             private static readonly Vector3[] m_Corners = new Vector3[4];
 
             private Vector3 m_initialPos;
@@ -138,7 +142,7 @@ public partial class HealthPlaces
                 var outline = act.m_callToDragOutline;
                 if (outline != null)
                 {
-                    outline.strokeWidth = 0f;
+                    outline.strokeWidth = OUTLINE_REST_WIDTH;
                     outline.strokeColor = act.successColor;
                     outline.gameObject.SetActive(true);
                     m_tweens[2] = GameController.TweenTo(gameObject, 0.5f, TweenCore.Float(outline, "strokeWidth", OUTLINE_PULSE_WIDTH),
