@@ -1,6 +1,6 @@
-// The record of a places-of-care slot: the place's picture and its areas (each a picture laid
-// over it, its outline drawing, voice, bubbles and game), the standalone games when there are
-// any, and the opening and closing voices, by resource path.
+// The record of a places-of-care slot: the place's picture (its backdrop's pieces, then its areas,
+// each a picture laid over it with its outline drawing, voice, bubbles and game), the standalone
+// games when there are any, and the opening and closing voices, by resource path.
 using Peliaro.Core;
 using Peliaro.Engine;
 
@@ -20,11 +20,26 @@ public sealed class HealthPlacesRecord
     [ResourcePath(typeof(AudioClip))]
     public string closing = "";
 
-    [ResourcePath(typeof(Sprite))]
-    public string background = "";
+    /// <summary>The pieces behind the areas, in drawing order.</summary>
+    public Piece[] backdrop = [];
 
     public Area[] areas = [];
     public Game[] games = [];
+
+    /// <summary>A piece of the backdrop: a picture at its own size, or a flat colour of the size given
+    /// (flat pieces draw cheapest: the sky, the walls, the road, most of a backdrop). Placed by its
+    /// centre, in reference pixels from the picture's centre.</summary>
+    public sealed class Piece
+    {
+        [ResourcePath(typeof(Sprite))]
+        public string picture = "";
+
+        public Color color = Color.white;
+        public float x;
+        public float y;
+        public float width;
+        public float height;
+    }
 
     public sealed class Area
     {

@@ -64,18 +64,14 @@ public static partial class HealthPlacesScene
         return root;
     }
 
-    // The place's picture: its background, each area's picture standing on its foot and its
-    // outline drawing over it; its appearance is its animator's state, tagged.
+    // The place's picture: its backdrop, each area's picture standing on its foot and its outline
+    // drawing over it; its appearance is its animator's state, tagged.
     private static void Picture(Transform ui, HealthPlaces places, HealthPlacesRecord record)
     {
         var holder = UiRecipe.Box(ui, "place", 0f, 0f, UiRecipe.ReferenceResolution.X, UiRecipe.ReferenceResolution.Y);
         var picture = UiRecipe.Box(holder, "picture", 0f, 0f, UiRecipe.ReferenceResolution.X, UiRecipe.ReferenceResolution.Y);
         picture.gameObject.AddComponent<CanvasGroup>();
-        // Wider than the screen: a zoom onto a place at the side still finds the place around it.
-        var backdrop = Resources.Load<Sprite>(record.background);
-        var background = UiRecipe.Place<Image>(picture, "background", Vector2.Zero, backdrop?.rect.size ?? UiRecipe.ReferenceResolution);
-        background.sprite = backdrop;
-        background.raycastTarget = false;
+        for (int i = 0; i < record.backdrop.Length; i++) Piece(picture, "backdrop" + i, record.backdrop[i]);
         places.m_mainUI = picture.gameObject;
 
         var areas = new HealthPlaces.Area[record.areas.Length];
@@ -107,6 +103,18 @@ public static partial class HealthPlacesScene
         places.m_areas = areas;
         picture.gameObject.AddComponent<Animator>().controller = Appearance(names);
         places.m_focusArea = UiRecipe.Box(ui, "focus", 0f, 0f, FocusSize.X, FocusSize.Y);
+    }
+
+    // A piece of the backdrop, wider than the screen where it must be: a zoom onto a place at the
+    // side still finds the place around it. A flat piece has no texture to read.
+    private static void Piece(Transform picture, string name, HealthPlacesRecord.Piece piece)
+    {
+        var sprite = piece.picture.Length > 0 ? Resources.Load<Sprite>(piece.picture) : null;
+        var size = sprite != null ? sprite.rect.size : new Vector2(piece.width, piece.height);
+        var image = UiRecipe.Place<Image>(picture, name, new Vector2(piece.x, piece.y), size);
+        image.sprite = sprite;
+        image.color = piece.color;
+        image.raycastTarget = false;
     }
 
     private static HealthPlaces.DictionaryItem[] Items(HealthPlacesRecord.Item[] items)

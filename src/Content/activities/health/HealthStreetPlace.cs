@@ -1,7 +1,9 @@
-// The street of care, where the health activities are played: the street's picture standing as
-// a backdrop five units behind the people (its pavement's edge on the ground), its three places
-// in front of it, the pavement laid flat, and the town's ambience. Drawn by sorting order: the
-// backdrop, its places, then the pavement, which hides the backdrop's foot below the ground.
+// The street of care, where the health activities are played: the pavement laid flat, far roofs
+// in the sky's colour family, and the street's three places and its trees standing five units
+// behind the people, drawn from the same pictures as the places' picture, under the camera's sky.
+// The flat parts are meshes of plain colours (no texture to read, nothing to blend), so the
+// street costs little to draw. Drawn by sorting order: the roofs, the pavement (its far edge at
+// the places' feet), the places and trees, then the people.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -17,39 +19,87 @@ public static class HealthStreetPlace
     /// <summary>How far behind the people the street stands.</summary>
     public const float BackdropDepth = 5f;
 
-    /// <summary>The picture's pixels a world unit (as its sprites are cut).</summary>
+    /// <summary>The places' pictures' pixels a world unit (as their sprites are cut).</summary>
     private const float PixelsPerUnit = 50f;
 
-    /// <summary>The pavement's edge, in the street picture's pixels from its bottom.</summary>
-    private const float PavementEdge = 160f;
-
-    // The places' feet, in the street picture's pixels from its centre (as the place's record has them).
+    // The places' and trees' feet, in the places' picture's pixels from its centre (as the
+    // street's record has them).
     private static readonly (string Name, float X)[] Places = [("pharmacie", -470f), ("cabinet", -50f), ("hopital", 420f)];
+    private static readonly float[] Trees = [-860f, -265f, 165f, 760f];
+
+    // Far roofs: left and right edges and height, in the same pixels.
+    private static readonly (float Left, float Right, float Height)[] RoofSpans =
+        [(-940f, -790f, 210f), (-770f, -650f, 270f), (-670f, -560f, 190f), (-80f, 40f, 220f), (480f, 640f, 270f), (700f, 840f, 220f), (860f, 970f, 180f)];
+
+    private static readonly Color Pavement = Color.FromBytes(0xEF, 0xE6, 0xD4);
+    private static readonly Color Roof = Color.FromBytes(0xBF, 0xE0, 0xF7);
 
     public static void Build(Scene scene)
     {
         var place = new GameObject("street").AddComponent<PlaceCamera>();
         place.m_ambientAudio = new AmbientClip { clip = Resources.Load<AudioClip>(Ambience), volume = 0.5f };
         var t = place.transform;
-        var ground = HealthScene.Sprite(t, "pavement", "ground", new Vector3(0f, 0f, -3f), 40f, -20);
-        ground.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
-        ground.transform.localScale = new Vector3(ground.transform.localScale.X, 16f / 0.64f, 1f);
-        float edge = -PavementEdge / PixelsPerUnit;
-        var backdrop = Part(t, "background", new Vector3(0f, edge, BackdropDepth), -30);
-        var objects = new List<GameObject> { ground.gameObject, backdrop };
-        foreach (var (name, x) in Places)
-            objects.Add(Part(t, name, new Vector3(x / PixelsPerUnit, 0f, BackdropDepth - 0.01f), -29));
+        var objects = new List<GameObject>
+        {
+            Flat(t, "roofs", Roofs(), -40),
+            Flat(t, "pavement", Ground(Pavement, -25f, 25f, -12f, BackdropDepth), -35),
+        };
+        foreach (var (name, x) in Places) objects.Add(Part(t, name, "street/" + name, x, -30));
+        for (int i = 0; i < Trees.Length; i++) objects.Add(Part(t, "tree" + i, "street/tree", Trees[i], -30));
         place.m_objects = objects.ToArray();
     }
 
-    private static GameObject Part(Transform parent, string name, Vector3 foot, int order)
+    private static GameObject Part(Transform parent, string name, string sprite, float x, int order)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = foot;
+        go.transform.localPosition = new Vector3(x / PixelsPerUnit, 0f, BackdropDepth);
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.Load<Sprite>(HealthScene.Folder + "street/" + name);
-        if (renderer.sprite == null) Log.Error($"Sprite '{HealthScene.Folder}street/{name}' is missing.");
+        renderer.sprite = Resources.Load<Sprite>(HealthScene.Folder + sprite);
+        if (renderer.sprite == null) Log.Error($"Sprite '{HealthScene.Folder}{sprite}' is missing.");
+        renderer.sortingOrder = order;
+        return go;
+    }
+
+    private static (Vector3 A, Vector3 B, Vector3 C, Vector3 D, Color Colour)[] Roofs()
+    {
+        var quads = new (Vector3, Vector3, Vector3, Vector3, Color)[RoofSpans.Length];
+        float z = BackdropDepth + 0.5f;
+        for (int i = 0; i < RoofSpans.Length; i++)
+        {
+            var (left, right, height) = RoofSpans[i];
+            float l = left / PixelsPerUnit, r = right / PixelsPerUnit, h = height / PixelsPerUnit;
+            quads[i] = (new Vector3(l, 0f, z), new Vector3(r, 0f, z), new Vector3(r, h, z), new Vector3(l, h, z), Roof);
+        }
+        return quads;
+    }
+
+    // A rectangle on the ground (y = 0) from (x0, z0) to (x1, z1); its far edge is the places' feet.
+    private static (Vector3, Vector3, Vector3, Vector3, Color)[] Ground(Color colour, float x0, float x1, float z0, float z1)
+        => [(new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z1), new Vector3(x0, 0f, z1), colour)];
+
+    // One mesh of plain-coloured quads, opaque.
+    private static GameObject Flat(Transform parent, string name, (Vector3 A, Vector3 B, Vector3 C, Vector3 D, Color Colour)[] quads, int order)
+    {
+        var positions = new List<Vector3>(quads.Length * 4);
+        var colours = new List<Color>(quads.Length * 4);
+        var triangles = new List<int>(quads.Length * 6);
+        foreach (var (a, b, c, d, colour) in quads)
+        {
+            int first = positions.Count;
+            positions.AddRange([a, b, c, d]);
+            for (int k = 0; k < 4; k++) colours.Add(colour);
+            triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        var mesh = new Mesh(name);
+        mesh.SetVertices(positions);
+        mesh.SetColors(colours);
+        mesh.SetTriangles(triangles, 0);
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = Engine.Graphics.defaultMaterial;
         renderer.sortingOrder = order;
         return go;
     }

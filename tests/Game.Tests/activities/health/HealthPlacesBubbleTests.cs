@@ -1,8 +1,10 @@
 // The bubbles of a visited area: two columns of ceil(n / 2) rows centred on the holder, an odd
 // count's last bubble alone in the middle; an area with fewer bubbles than one seen before leaves
-// the extra ones hidden, and the array keeps them.
+// the extra ones hidden, and the array keeps them. A bubble pressed again while it is heard goes
+// on being heard once.
 using System.Numerics;
 using Peliaro.Activities.Health;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Game.Tests.Activities.Health;
@@ -47,5 +49,30 @@ public sealed class HealthPlacesBubbleTests
             if (k < 2) Assert.Equal(HealthPlaces.BubblePosition(k, 2, holder, width), bubble.transform.localPosition);
         }
         Assert.All([places.bubbles[0], places.bubbles[1]], b => Assert.True(b.callToActionEnable));
+    }
+
+    [Fact]
+    public void A_bubble_pressed_while_it_is_heard_is_heard_once()
+    {
+        using var f = new HealthFixture("level4_activity1");
+        f.UntilAreasPulse();
+        f.Learner.Tap(f.Places.m_areas[0].element!.gameObject);
+        var bubble = f.Places.bubbles[0];
+        f.Learner.Tap(bubble.gameObject, patience: 20f);
+        var voice = GameController.Instance.voice!;
+        f.Learner.WaitFor(() => voice.isPlaying && voice.time > 0.3f, "the bubble's voice", 5f);
+        float heard = voice.time;
+        f.Learner.Tap(bubble.gameObject);
+        Assert.True(bubble.showing);
+        // The voice is not started again, before or after the bubble has been heard.
+        float last = heard;
+        for (int i = 0; i < 300; i++, f.World.Step())
+        {
+            if (voice.isPlaying) Assert.True(voice.time >= last, "the bubble's voice started again");
+            last = voice.isPlaying ? voice.time : float.MaxValue;
+        }
+        Assert.False(bubble.showing);
+        Assert.False(bubble.callToActionEnable);
+        Assert.True(f.Places.bubbles[1].callToActionIsRunning || f.Places.bubbles[2].callToActionIsRunning);
     }
 }

@@ -1,5 +1,5 @@
-// The drag game on Elsa, in the doctor's area (two right icons of three): a release away from the
-// zone, a wrong icon on the zone, a right one that does not win and the one that wins each give
+// The drag game on Elsa, in the doctor's area (two right icons of three): a tap, a release away
+// from the zone, a wrong icon on the zone, a right one that does not win and the one that wins each give
 // back exactly the touch lock the release took. The right icon that does not win vanishes into
 // Elsa's bubble for good although its return to its place started first: the newest tween wins.
 using Peliaro.Activities.Health;
@@ -22,6 +22,11 @@ public sealed class HealthPlacesGameTests
         var rights = icons.Where(d => d.value).ToArray();
         Assert.Equal(2, rights.Length);
         var zone = f.Places.m_gameIcons!.gameObject;
+
+        // A tap, no move: a return of no length puts it back at once.
+        f.Learner.Tap(wrong.gameObject);
+        Assert.Equal(wrong.initialPosition, wrong.transform.localPosition);
+        Settled(f, wrong, "the icon back from a tap");
 
         // Away from the zone: back to its place, pulsing again.
         f.Learner.DragTo(wrong.gameObject, new System.Numerics.Vector2(900f, 650f));
