@@ -2,6 +2,9 @@
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Health;
+using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -38,6 +41,12 @@ public static class ContentCatalog
         LevelMapsGallery.AddScenes();
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
+        AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
+        AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
+        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -47,8 +56,12 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        PictureBookReadingGallery.AddScenes();
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(HealthGallery.Name, HealthGallery.Build);
+        Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        PaperworkGallery.AddScenes();
+        WorkGalleries.AddScenes();
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         AddPlaceScene(HealthStreetPlace.Name, HealthStreetPlace.Build);
