@@ -92,6 +92,8 @@ public sealed class BubbleActivityTests
         Assert.False(f.Completed);
         f.Until(() => f.Completed, 1.5f + EndVoice + 0.5f, "the completion after the end voice");
         Assert.Equal(Questions.Length, a.questionIdex);
+        f.Run(1f);
+        Assert.Equal(1, f.Completions);
         // The completion's own lock, given back at its end, is the only one.
         f.Until(() => GameController.touchEnabled, 15f, "the end of the completion");
         Assert.True(HealthFixture.NoLockHeld());

@@ -47,8 +47,9 @@ internal sealed class HealthFixture : IDisposable
         f.Controller = EngineObject.FindObjectOfType<ActivityController>()!;
         f.Ui = f.Controller.m_uiCanvas!.transform;
         f.Until(() => f.Controller.isPlayed, 5f, "the activity played");
+        activity!.m_onComplete += _ => f.Completions++;
         f.World.Step();
-        return (f, activity!);
+        return (f, activity);
     }
 
     // Far, playing, and two more looking elsewhere, all down +z at the plane z = 10.
@@ -85,7 +86,10 @@ internal sealed class HealthFixture : IDisposable
         return frames;
     }
 
-    public bool Completed => Controller.actualActivity == null;
+    /// <summary>How many times the activity invoked its completion delegate.</summary>
+    public int Completions;
+
+    public bool Completed => Completions > 0;
 
     /// <summary>The screen point of a world object through the activity's camera.</summary>
     public Vector2 ScreenOf(Component c)
