@@ -27,8 +27,8 @@ public sealed class LevelEndingTests
             var heard = PlayTheLastActivity(world, index, id, () => transitions.Count > 0);
             Assert.Contains(ending, heard);
             Assert.DoesNotContain(ending == GameController.ENDING_VOICE ? GameController.LAST_ENDING_VOICE : GameController.ENDING_VOICE, heard);
-            // The jingle, then the words.
-            Assert.InRange(Resources.Load<AudioClip>(ending)!.length, 2f, 6f);
+            // The jingle with the words over its last chord.
+            Assert.InRange(Resources.Load<AudioClip>(ending)!.length, 1.5f, 6f);
             Assert.Equal(7, Prefs.GetInt(ProgressKeys.LevelActivity(index)));
             Assert.Equal([StoryController.SCENE], transitions);
             Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);

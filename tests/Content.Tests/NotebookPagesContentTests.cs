@@ -1,6 +1,7 @@
-// The notebook pages' records: every drawing, picture and voice a card names is there, every
-// card that shows a new mark has a key of its own, and a sentence cut into syllables spells the
-// same letters as the sentence cut into words.
+// The notebook pages' records: every drawing, picture and voice a card names is there, each
+// sound and sentence card has a picture of its own, every card that shows a new mark has a key of
+// its own, and a sentence cut into syllables spells the same letters as the sentence cut into
+// words.
 using System.Text;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -28,31 +29,36 @@ public sealed class NotebookPagesContentTests
     }
 
     [Fact]
-    public void Every_sound_card_has_its_picture_its_two_voices_and_a_key_of_its_own()
+    public void Every_sound_card_has_a_picture_of_its_own_its_two_voices_and_a_key_of_its_own()
     {
         using var world = new TestWorld();
         var cards = Resources.Load<AudioPage.Item[]>(NotebookPages.AUDIOS)!;
         Assert.NotEmpty(cards);
         var keys = new HashSet<string>();
+        var pictures = new HashSet<Sprite>();
         foreach (var c in cards)
         {
             Assert.True(keys.Add(c.m_hash) && c.m_hash.Length > 0, c.m_hash);
-            Assert.NotNull(Resources.Load<SpritePtr>(AudioPage.Hash + "/" + c.m_image)?.m_item);
+            var picture = Resources.Load<SpritePtr>(AudioPage.Hash + "/" + c.m_image)?.m_item;
+            Assert.NotNull(picture);
+            Assert.True(pictures.Add(picture), $"{c.m_hash}: its picture is another card's");
             foreach (var voice in c.m_audios) Assert.True(Resources.Load<AudioPtr>(AudioPage.Hash + "/" + voice)?.m_item != null, voice);
             Assert.All(c.m_strings, s => Assert.NotEqual("", s));
         }
     }
 
     [Fact]
-    public void Every_sentence_card_has_its_drawing_and_voice_and_its_syllables_spell_its_words()
+    public void Every_sentence_card_has_a_drawing_of_its_own_its_voice_and_its_syllables_spell_its_words()
     {
         using var world = new TestWorld();
         var cards = Resources.Load<SentencePage.Item[]>(NotebookPages.SENTENCES)!;
         Assert.NotEmpty(cards);
         var keys = new HashSet<string>();
+        var drawings = new HashSet<string>();
         foreach (var c in cards)
         {
             Assert.True(keys.Add(c.m_hash) && c.m_hash.Length > 0, c.m_hash);
+            Assert.True(drawings.Add(c.m_emoji), $"{c.m_hash}: its drawing is another card's");
             Assert.NotNull(Resources.Load<TextAsset>(SentencePage.Hash + "/" + c.m_emoji));
             Assert.NotNull(Resources.Load<AudioPtr>(SentencePage.Hash + "/" + c.m_audio)?.m_item);
             Assert.Equal(letters(c.m_text), letters(c.m_syllables));

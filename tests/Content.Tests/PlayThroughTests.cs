@@ -106,20 +106,24 @@ public sealed class PlayThroughTests
         Assert.Equal(0, Stored(ProgressKeys.UNLOCK_NEW_LEVEL));
     }
 
-    // The notebook from the level map: each page opened from the footer (a sound and a sentence
-    // opened and closed on theirs), a note typed on the notes page, a letter traced on the
-    // letters page, and the back button to the level map.
+    // The notebook from the level map: each page opened from the footer, showing what the levels
+    // played have unlocked (a sound and a sentence opened and closed on theirs), a note typed on
+    // the notes page, a letter traced on the letters page, and the back button to the level map.
     private void UseNotebook()
     {
         _learner.Tap("notebookButton", patience: 30f);
         _learner.WaitFor(() => NoteBookController.Instance?.touchEnabled == true && !Covered, "the notebook open and uncovered");
         var notebook = NoteBookController.Instance!;
         string[] pages = ["letters", "audio", "sentences", "dictionary", "notes"];
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         TurnTo(notebook, 1, pages[1]);
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         OpenAndClose("audioScreen");
         TurnTo(notebook, 2, pages[2]);
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         OpenAndClose("sentenceScreen");
         TurnTo(notebook, 3, pages[3]);
+        NotebookUnlocks.AssertShowsWhatTheStoryUnlocked(notebook);
         TurnTo(notebook, 4, pages[4]);
 
         _learner.Tap("content/blank");
@@ -132,7 +136,7 @@ public sealed class PlayThroughTests
         TurnTo(notebook, 0, pages[0]);
         _learner.Tap("card", card => card.transform.Find("letter")?.GetComponent<Text>()?.text == "A");
         _learner.Tap("min");
-        TraceLetter();
+        LetterTracing.Trace(_learner, _world);
         _learner.Tap(LetterPage.InteractiveScreen.CLOSE);
 
         _learner.Tap("header/backButton");
@@ -152,34 +156,6 @@ public sealed class PlayThroughTests
     {
         _learner.Tap("footer/" + page);
         _learner.WaitFor(() => notebook.currentPageIndex == k && FlipPage.CanExit, $"the notebook's {page} page");
-    }
-
-    // Follows each stroke of the letter's guide with the finger, in small steps, from the stroke
-    // the widget waits for (a first press may only end the demonstration).
-    private void TraceLetter()
-    {
-        _learner.WaitFor(() => EngineObject.FindObjectOfType<DrawingCharacter>() is { enabled: true }, "the letter to trace");
-        var widget = EngineObject.FindObjectOfType<DrawingCharacter>()!;
-        var camera = Learner.CanvasCamera(widget.GetComponentInParent<Canvas>()!.rootCanvas);
-        Vector2 Screen(Vector2 local) => RectTransformUtility.WorldToScreenPoint(camera, widget.transform.TransformPoint(new Vector3(local, 0f)));
-        for (int attempts = 0; !widget.complete; attempts++)
-        {
-            if (attempts > 20) throw new PlayFailure($"The letter was not traced; stroke {widget.currentMotionPath} of {widget.motionPathes.Count}.");
-            int k = widget.currentMotionPath;
-            if (k < widget.motionPathes.Count)
-            {
-                var stroke = widget.motionPathes[k];
-                var points = new List<Vector2> { Screen(stroke.m_points2[0]) };
-                for (int i = 1; i < stroke.m_points2.Length; i++)
-                {
-                    Vector2 a = stroke.m_points2[i - 1], b = stroke.m_points2[i];
-                    int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / (stroke.m_radius / 3f)));
-                    for (int j = 1; j <= n; j++) points.Add(Screen(Vector2.Lerp(a, b, j / (float)n)));
-                }
-                _learner.Drag(points);
-            }
-            _world.Step(30);
-        }
     }
 
     private static List<string> StoredNotes()

@@ -74,7 +74,7 @@ public static class WipSlot
 
     // The frame drawing that a level map's icon morphs into; the controller hides it. It lies in
     // the world in front of the camera, so the start view shows where it frames the activity.
-    private static void BuildAlveolus(Transform root)
+    public static void BuildAlveolus(Transform root)
     {
         var holder = new GameObject(ActivityController.ALVEOLUS_CANVAS, typeof(RectTransform), typeof(Canvas));
         holder.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;

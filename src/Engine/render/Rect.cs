@@ -1,4 +1,5 @@
 // An axis-aligned rectangle, y-up: (x, y) is the bottom-left corner.
+using System.Globalization;
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -60,5 +61,23 @@ public struct Rect : IEquatable<Rect>
     public readonly bool Equals(Rect other) => x == other.x && y == other.y && width == other.width && height == other.height;
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
-    public override readonly string ToString() => $"(x:{x:0.##}, y:{y:0.##}, width:{width:0.##}, height:{height:0.##})";
+    public override readonly string ToString()
+        => $"(x:{new TwoPlaces(x)}, y:{new TwoPlaces(y)}, width:{new TwoPlaces(width)}, height:{new TwoPlaces(height)})";
+
+    // A number as "0.##" writes it. The custom format is slow, and drawings log a rectangle
+    // each, mostly of whole numbers: those are written as integers, which reads the same.
+    private readonly struct TwoPlaces(float value) : ISpanFormattable
+    {
+        // The format keeps seven significant digits: whole numbers below this have no more.
+        private const float WholeLimit = 1e7f;
+
+        public bool TryFormat(Span<char> destination, out int written, ReadOnlySpan<char> format, IFormatProvider? provider)
+        {
+            if (MathF.Abs(value) < WholeLimit && value == MathF.Truncate(value) && !(value == 0 && float.IsNegative(value)))
+                return ((int)value).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+            return value.TryFormat(destination, out written, "0.##", CultureInfo.InvariantCulture);
+        }
+
+        public string ToString(string? format, IFormatProvider? provider) => value.ToString("0.##", CultureInfo.InvariantCulture);
+    }
 }

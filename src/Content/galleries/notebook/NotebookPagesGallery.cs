@@ -1,7 +1,8 @@
 // The notebook opened on one of its letter, sound or sentence pages, for screenshots: the story
-// taken to the end of level 1 (so every card shows), the book turned to the page, and, for the
-// screen scenes, one card opened and left running on the fixed clock; the letter screen then
-// starts tracing the lower-case form, and the sentence screen starts a recording.
+// played to the end of its last level (so every card shows), the book turned to the page and,
+// for the sounds of the later levels, scrolled to its end; for the screen scenes, one card opened
+// and left running on the fixed clock; the letter screen then starts tracing the lower-case form,
+// and the sentence screen starts a recording.
 using Peliaro.Content.Scenes;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -13,6 +14,7 @@ namespace Peliaro.Content.Galleries;
 public static class NotebookPagesGallery
 {
     public const string Sounds = "NotebookSounds";
+    public const string LaterSounds = "NotebookLaterSounds";
     public const string SoundScreen = "NotebookSoundScreen";
     public const string Sentences = "NotebookSentences";
     public const string SentenceScreen = "NotebookSentenceScreen";
@@ -21,18 +23,26 @@ public static class NotebookPagesGallery
     public static void AddScenes()
     {
         Catalog.AddScene(Sounds, _ => Make(1, -1));
+        Catalog.AddScene(LaterSounds, _ => Make(1, -1, scrollToEnd: true));
         Catalog.AddScene(SoundScreen, _ => Make(1, 2));
         Catalog.AddScene(Sentences, _ => Make(2, -1));
-        Catalog.AddScene(SentenceScreen, _ => Make(2, 0));
+        // "Les amis mangent du pain.": long enough for a syllable to be lit when the shot is taken.
+        Catalog.AddScene(SentenceScreen, _ => Make(2, 3));
         Catalog.AddScene(LetterScreen, _ => Make(0, 4));
     }
 
-    static void Make(int page, int card)
+    // The story's last entry, a level of seven activities.
+    const int LastEntry = 9;
+    const int Activities = 7;
+
+    static void Make(int page, int card, bool scrollToEnd = false)
     {
-        Prefs.SetInt(ProgressKeys.CURRENT_LEVEL, 1);
+        Prefs.SetInt(ProgressKeys.CURRENT_LEVEL, LastEntry);
+        Prefs.SetInt(ProgressKeys.LevelActivity(LastEntry), Activities);
         var driver = NoteBookScene.Make().gameObject.AddComponent<NotebookPagesGalleryDriver>();
         driver.page = page;
         driver.card = card;
+        driver.scrollToEnd = scrollToEnd;
     }
 }
 
@@ -40,6 +50,7 @@ public sealed class NotebookPagesGalleryDriver : Behaviour
 {
     public int page;
     public int card = -1;
+    public bool scrollToEnd;
 
     /// <summary>Frames after the card opened before the screen's own button is pressed.</summary>
     public const int PressAfter = 300;
@@ -58,7 +69,16 @@ public sealed class NotebookPagesGalleryDriver : Behaviour
             if (page != book.currentPageIndex) FlipPage.Main.flipTo(page);
             return;
         }
-        if (book.currentPageIndex != page || card < 0) return;
+        if (book.currentPageIndex != page) return;
+        if (scrollToEnd)
+        {
+            scrollToEnd = false;
+            var columns = book.pages[page].columns;
+            float end = book.scrollComponent!.maxScroll;
+            columns[0]?.scroll(end);
+            columns[1]?.scroll(end);
+        }
+        if (card < 0) return;
         if (m_opened)
         {
             if (++m_frames == PressAfter) press(book.pages[page]);

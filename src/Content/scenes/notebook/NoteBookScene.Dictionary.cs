@@ -1,6 +1,6 @@
 // The dictionary page's content: the story's words with their pictures and voices, the word
 // card (picture, word, new mark), the two header cards and the two sort buttons of the header.
-// Words show from the level where the learner meets them.
+// Each word shows once the learner has finished the activity that first uses it.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -14,27 +14,64 @@ public static partial class NoteBookScene
     public const float WordPitch = 170f;
     public const float PictureSize = 136f;
 
-    /// <summary>A word: its file name, the word shown, its key, group (one a theme) and the level and activity after which it shows.</summary>
+    /// <summary>
+    /// A word: its file name, the word shown, its key, its group (the level of the story where it
+    /// is met, 1 to 7) and the story entry (1-based, picture books counted) and activity after
+    /// which it shows.
+    /// </summary>
     private readonly record struct Word(string File, string Text, string Key, int Group, int Level, int Activity);
 
     private static readonly Word[] Words =
     [
-        new("adresse", "adresse", "A", 1, 1, 0),
-        new("carte", "carte d’identité", "C", 1, 1, 0),
-        new("telephone", "téléphone", "T", 1, 1, 0),
-        new("travail", "travail", "T", 1, 1, 0),
-        new("rendezvous", "rendez-vous", "R", 1, 1, 0),
-        new("ecole", "école", "E", 1, 1, 0),
-        new("bus", "bus", "B", 2, 2, 0),
-        new("docteur", "docteur", "D", 2, 2, 0),
-        new("hopital", "hôpital", "H", 2, 2, 0),
-        new("medicament", "médicament", "M", 2, 2, 0),
-        new("banane", "banane", "B", 3, 3, 0),
-        new("cafe", "café", "C", 3, 3, 0),
-        new("lait", "lait", "L", 3, 3, 0),
-        new("oeuf", "œuf", "O", 3, 3, 0),
-        new("pain", "pain", "P", 3, 3, 0),
-        new("pomme", "pomme", "P", 3, 3, 0),
+        new("musique", "musique", "M", 1, 1, 1),
+        new("ballon", "ballon", "B", 1, 1, 1),
+        new("travail", "travail", "T", 1, 1, 2),
+        new("lit", "lit", "L", 1, 1, 4),
+        new("reveil", "réveil", "R", 1, 1, 4),
+        new("ami", "ami", "A", 1, 1, 6),
+        new("moto", "moto", "M", 1, 1, 6),
+        new("rire", "rire", "R", 1, 1, 6),
+        new("lama", "lama", "L", 1, 1, 6),
+        new("ecole", "école", "E", 1, 1, 7),
+        new("cafe", "café", "C", 2, 2, 1),
+        new("tasse", "tasse", "T", 2, 2, 1),
+        new("oeuf", "œuf", "O", 2, 2, 2),
+        new("lait", "lait", "L", 2, 2, 2),
+        new("soupe", "soupe", "S", 2, 2, 4),
+        new("tomate", "tomate", "T", 2, 2, 5),
+        new("salade", "salade", "S", 2, 2, 5),
+        new("poisson", "poisson", "P", 2, 2, 5),
+        new("assiette", "assiette", "A", 2, 2, 7),
+        new("banane", "banane", "B", 3, 4, 1),
+        new("carotte", "carotte", "C", 3, 4, 1),
+        new("pomme", "pomme", "P", 3, 4, 2),
+        new("orange", "orange", "O", 3, 4, 2),
+        new("fruit", "fruit", "F", 3, 4, 2),
+        new("velo", "vélo", "V", 3, 4, 7),
+        new("hopital", "hôpital", "H", 4, 5, 1),
+        new("pharmacie", "pharmacie", "P", 4, 5, 1),
+        new("docteur", "docteur", "D", 4, 5, 1),
+        new("medecin", "médecin", "M", 4, 5, 2),
+        new("dentiste", "dentiste", "D", 4, 5, 2),
+        new("medicament", "médicament", "M", 4, 5, 3),
+        new("carte", "carte d’identité", "C", 5, 7, 1),
+        new("tousser", "tousser", "T", 5, 7, 2),
+        new("balance", "balance", "B", 5, 7, 3),
+        new("ordonnance", "ordonnance", "O", 5, 7, 4),
+        new("bras", "bras", "B", 5, 7, 7),
+        new("coeur", "cœur", "C", 5, 7, 7),
+        new("genou", "genou", "G", 5, 7, 7),
+        new("pain", "pain", "P", 6, 8, 1),
+        new("caddie", "caddie", "C", 6, 8, 2),
+        new("caisse", "caisse", "C", 6, 8, 3),
+        new("monnaie", "monnaie", "M", 6, 8, 3),
+        new("fraise", "fraise", "F", 6, 8, 4),
+        new("jus", "jus", "J", 6, 8, 5),
+        new("panier", "panier", "P", 6, 8, 6),
+        new("rendezvous", "rendez-vous", "R", 7, 10, 1),
+        new("adresse", "adresse", "A", 7, 10, 2),
+        new("telephone", "téléphone", "T", 7, 10, 4),
+        new("bus", "bus", "B", 7, 10, 7),
     ];
 
     private static NoteBookController.Page Dictionary(GameObject go, PageLook look)

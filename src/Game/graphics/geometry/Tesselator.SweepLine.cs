@@ -1,5 +1,5 @@
-// The crossing test of one ring: its segments sorted by their smallest x and swept left to
-// right, each tested against the active ones. Only strict crossings count; touching ends,
+// The crossing test and count of one ring: its segments sorted by their smallest x and swept
+// left to right, each tested against the active ones. Only strict crossings count; touching ends,
 // shared vertices and collinear overlaps do not.
 using System.Numerics;
 
@@ -41,8 +41,12 @@ public partial class Tesselator
     {
         public SweepLine() : base(1) { }
 
-        public bool compute(Tesselator tess, Polygon poly)
+        public bool compute(Tesselator tess, Polygon poly) => crossings(tess, poly, 1) > 0;
+
+        /// <summary>The ring's crossings, counted up to `limit`.</summary>
+        public int crossings(Tesselator tess, Polygon poly, int limit)
         {
+            int found = 0;
             int n = poly.m_vlength, begin = poly.m_vbegin;
             Vector2[] v = tess.m_data;
             reserveAndAlloc(n + 1);
@@ -64,13 +68,13 @@ public partial class Tesselator
                         prev.m_active = a.m_active;
                         continue;
                     }
-                    if (a.intersects(v, begin, next)) return true;
+                    if (a.intersects(v, begin, next) && ++found >= limit) return found;
                     prev = a;
                 }
                 next.m_active = head.m_active;
                 head.m_active = next;
             }
-            return false;
+            return found;
         }
 
         // Keeps the records sorted by m_minX; the spare record at the end is filled and moved in.

@@ -138,6 +138,9 @@ public partial class Tesselator : Array<Vector2>
     // Midpoint subdivision of a cubic; pushes interior points only.
     void subdivide(Vector2 p0, Vector2 c0, Vector2 c1, Vector2 p1, int depth)
     {
+        // A flattening past the budget is thrown away and done again coarser: curves whose
+        // control points lie far off the drawing would otherwise fill it with millions of points.
+        if (m_length > MaxVertices) return;
         if (depth >= MaxSubdivisionDepth)
         {
             Peliaro.Engine.Log.Warning("Tesselator::subdivision exceeds max reccurtion");
@@ -196,6 +199,9 @@ public partial class Tesselator : Array<Vector2>
             return;
         }
         if (refuse(p, p.m_vlength)) return;
+        // Each crossing is one more vertex for the polygon tessellator: long edges that cross
+        // thousands of times (curves far off the drawing) would take it seconds.
+        if (flag == TessFlag.INTERSECTS && refuse(p, p.m_vlength + m_sweepLine.crossings(this, p, MaxVertices - p.m_vlength + 1))) return;
         if (flag != TessFlag.INTERSECTS)
         {
             int vertexCount = raster.vertices.length, contourCount = raster.contours.length;

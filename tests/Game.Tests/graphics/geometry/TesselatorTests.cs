@@ -299,6 +299,21 @@ public class TesselatorTests
         SVGPath.Parse(path, d.ToString(), 0, d.Length, 0);
     }
 
+    // Cubics between points of a small drawing whose control points lie near a million units
+    // away: flattened, their long edges cross each other hundreds of thousands of times.
+    static void FarCubics(Path path)
+    {
+        var random = new System.Random(5);
+        var d = new System.Text.StringBuilder("M 10 10");
+        for (int i = 0; i < 218; i++)
+        {
+            d.Append($" C {random.Next(-1_000_000, 1_000_000)} {random.Next(-1_000_000, 1_000_000)}");
+            d.Append($" {random.Next(-1_000_000, 1_000_000)} {random.Next(-1_000_000, 1_000_000)} {random.Next(100)} {random.Next(100)}");
+        }
+        d.Append(" Z");
+        SVGPath.Parse(path, d.ToString(), 0, d.Length, 0);
+    }
+
     // A figure eight of straight edges with more vertices than a crossing fill may take.
     static void LongFigureEight(Path path)
     {
@@ -316,6 +331,7 @@ public class TesselatorTests
     {
         { "curves flatten coarser", TinyArcs, "they are drawn coarser", true },
         { "long crossing ring is left unfilled", LongFigureEight, "it is not filled", false },
+        { "ring crossing itself past the budget is left unfilled", FarCubics, "it is not filled", false },
     };
 
     [Theory]

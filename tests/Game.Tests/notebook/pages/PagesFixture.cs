@@ -1,5 +1,5 @@
-// The notebook scene from its recipe with its real letter, sound and sentence pages and their
-// content, opened on stored progress; helpers to turn to a page, open a card and run the clock.
+// The notebook scene from its recipe with its real pages and their content, opened on stored
+// progress; helpers to turn to a page, open a card and run the clock.
 using Peliaro.Content;
 using Peliaro.Content.Scenes;
 using Peliaro.Engine;
@@ -11,7 +11,7 @@ namespace Peliaro.Game.Tests.Notebook.Pages;
 
 internal sealed class PagesFixture
 {
-    public const int Letters = 0, Sounds = 1, Sentences = 2;
+    public const int Letters = 0, Sounds = 1, Sentences = 2, Dictionary = 3;
     static int s_built;
 
     public readonly TestWorld World;

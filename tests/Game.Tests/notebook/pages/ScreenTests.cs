@@ -1,7 +1,7 @@
 // The sound and letter screens on the real notebook: the sound then the word said in turn with
 // the repeat button live only once it has slid in, closing in the middle of a voice; the letter
-// forms without a drawing left half seen and deaf to the finger, the close button wired late,
-// and a trace closed half way let go of; the sentence screen without a microphone.
+// and digit forms without a drawing left half seen and deaf to the finger, the close button wired
+// late, and a trace closed half way let go of; the sentence screen without a microphone.
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -55,13 +55,16 @@ public sealed class ScreenTests
         Assert.Null(page.m_screen.GetComponent<Sound>());
     }
 
-    [Fact]
-    public void A_letter_without_cursive_offers_two_forms_and_a_trace_closed_half_way_is_let_go()
+    [Theory]
+    //          card  capital button  forms missing
+    [InlineData("é",  "É",            new[] { 2 })]      // no cursive
+    [InlineData("4",  "4",            new[] { 0, 2 })]   // a digit has one form
+    public void A_sign_offers_the_forms_it_has_and_a_trace_closed_half_way_is_let_go(string id, string capital, int[] missing)
     {
         using var world = new TestWorld();
         var f = new PagesFixture(world);
         var page = f.Page<LetterPage>();
-        var item = Array.Find(page.m_items, i => i.m_id == "é")!;
+        var item = Array.Find(page.m_items, i => i.m_id == id)!;
         item.onClick();
         world.Step();
         var s = page.m_screen!.GetComponent<Letter>()!;
@@ -69,14 +72,17 @@ public sealed class ScreenTests
         Assert.Null(s.transform.Find(Letter.CLOSE)!.GetComponent<NoteBookController.EventButton>());
         f.Run(0.2f);
         Assert.NotNull(s.transform.Find(Letter.CLOSE)!.GetComponent<NoteBookController.EventButton>());
-        var cursive = s.button(2)!;
-        Assert.Equal(0.5f, cursive.alpha);
-        Assert.Equal(0.5f, cursive.GetComponent<CanvasGroup>()!.alpha, 0.01f);
-        Assert.Equal("É", s.button(0)!.transform.GetChild(0)!.GetComponent<Text>()!.text);
-        // A tap on the missing form does nothing.
-        cursive.OnPointerDown(new PointerEventData());
-        cursive.OnPointerUp(new PointerEventData());
-        cursive.OnPointerClick(new PointerEventData());
+        Assert.Equal(capital, s.button(0)!.transform.GetChild(0)!.GetComponent<Text>()!.text);
+        foreach (int k in missing)
+        {
+            var form = s.button(k)!;
+            Assert.Equal(0.5f, form.alpha);
+            Assert.Equal(0.5f, form.GetComponent<CanvasGroup>()!.alpha, 0.01f);
+            // A tap on a missing form does nothing.
+            form.OnPointerDown(new PointerEventData());
+            form.OnPointerUp(new PointerEventData());
+            form.OnPointerClick(new PointerEventData());
+        }
         f.Run(0.5f);
         Assert.Null(s.drawing);
 
@@ -95,7 +101,7 @@ public sealed class ScreenTests
     }
 
     [Fact]
-    public void Without_a_microphone_the_record_button_says_so_and_nothing_is_played_back()
+    public void Without_a_microphone_the_screen_shows_and_says_so_no_wave_moves_and_nothing_is_played_back()
     {
         using var world = new TestWorld();
         world.UseMicrophone(t => 0f);
@@ -109,11 +115,18 @@ public sealed class ScreenTests
         Assert.True(mark.activeSelf);
         world.StepUntil(() => s.recordButton is { hidden: false }, 900);
         var record = s.recordButton!;
+        var wave = s.transform.Find(Sentence.WAVE)!.gameObject;
+        var microphoneOff = s.transform.Find(Sentence.MICROPHONE_OFF)!.gameObject;
+        Assert.False(microphoneOff.activeSelf);
         record.onButtonDown(new ButtonEvent(ButtonEvent.Type.DOWN, record.button!));
         Assert.EndsWith(Sentence.NO_MICROPHONE_VOICE.Split('/')[^1], NoteBookController.audioController!.clip?.name);
         f.Run(1f);
+        Assert.True(microphoneOff.activeSelf);
+        Assert.False(wave.activeSelf);
         record.onButtonDown(new ButtonEvent(ButtonEvent.Type.DOWN, record.button!));
         f.Run(1f);
+        Assert.False(microphoneOff.activeSelf);
+        Assert.False(wave.activeSelf);
         Assert.True(s.playButton!.hidden);
         Assert.False(s.recorder!.isRecording);
         Assert.Equal(0, s.recorder.clip!.samples);

@@ -78,7 +78,10 @@ public sealed class LevelRoadTests : IDisposable
     {
         _world.StepUntil(() =>
         {
-            if (Activity?.actualActivity is Wip { m_button: { } b }) b.OnPointerClick(_pointer);
+            var activity = Activity?.actualActivity;
+            if (activity is Wip { m_button: { } b }) b.OnPointerClick(_pointer);
+            // A built activity ends the road as its last step does (the play-through plays them).
+            else if (activity is { enabled: true }) activity.m_onComplete?.Invoke(activity);
             return _map.currentActivity < 0;
         }, 60 * 60);
         WaitIdle();
