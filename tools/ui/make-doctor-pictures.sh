@@ -1,0 +1,60 @@
+#!/usr/bin/env bash
+# Renders the doctor's drawings (content/drawings/doctor/*.svg) with the game's own vector
+# renderer into content/activities/doctor/: the office's wall, the desk, the papers and their
+# lights, the patient's poses and supports (pivot at the frame's foot, so a pose and its support
+# share one place), the answer pictures and the pictures of the poses for the bubbles (support and
+# pose together), the scale, the rod, its marker and the body beside it, and the appointment card
+# with its words set in Andika. Run tools/ui/make-doctor-poses.py first after changing a pose.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+command -v convert >/dev/null || { echo "convert is missing (apt-get install imagemagick)"; exit 1; }
+dotnet build tools/svg2png -c Release --verbosity quiet >/dev/null
+src=content/drawings/doctor
+out=content/activities/doctor
+mkdir -p "$out"
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+render() { dotnet tools/svg2png/bin/Release/net10.0/svg2png.dll "$1" "$2" --size "$3" >/dev/null; }
+foot() { printf '{ "pivot": [0.5, 0] }\n' > "$out/$1.json"; }
+# A drawing made of several: the first one's frame, every one's shapes in order.
+merge() {
+  local to=$1; shift
+  head -1 "$1" > "$to"
+  for s in "$@"; do sed '1d;$d' "$s" >> "$to"; done
+  echo "</svg>" >> "$to"
+}
+
+render "$src/office.svg" "$out/office.png" 2720x720 && foot office
+render "$src/desk.svg" "$out/desk.png" 1600x425
+render "$src/halo.svg" "$out/halo.png" 400x400
+render "$src/veil.svg" "$out/veil.png" 16x16
+render "$src/zone.svg" "$out/zone.png" 950x175
+for d in id-card health-card letter card-outline letter-outline; do render "$src/$d.svg" "$out/$d.png" 330x220; done
+render "$src/prescription.svg" "$out/prescription.png" 225x300
+render "$src/sheet-outline.svg" "$out/sheet-outline.png" 255x330
+
+for p in assis dos respire tousse bras debout ventre cote; do render "$src/pose-$p.svg" "$out/pose-$p.png" 600x520 && foot "pose-$p"; done
+for s in stool couch; do render "$src/$s.svg" "$out/$s.png" 600x520 && foot "$s"; done
+for p in assis dos respire tousse bras debout; do merge "$tmp/$p.svg" "$src/stool.svg" "$src/pose-$p.svg"; render "$tmp/$p.svg" "$out/icon-$p.png" 300x260; done
+for p in ventre cote; do merge "$tmp/$p.svg" "$src/couch.svg" "$src/pose-$p.svg"; render "$tmp/$p.svg" "$out/icon-$p.png" 300x260; done
+
+for d in feel-pain feel-well feel-sleepy body-head body-belly body-back; do render "$src/$d.svg" "$out/$d.png" 256x256; done
+render "$src/scale.svg" "$out/scale.png" 440x440
+render "$src/rod.svg" "$out/rod.png" 120x640
+render "$src/marker.svg" "$out/marker.png" 280x80
+# The body beside the rod: the standing patient alone, its frame cut round the figure.
+sed 's/viewBox="0 0 600 520"/viewBox="330 0 200 520"/' "$src/pose-debout.svg" > "$tmp/body.svg"
+render "$tmp/body.svg" "$out/body.png" 200x520 && foot body
+
+# The appointment card and its words: the title on the blue band, a line beside each picture.
+render "$src/card-board.svg" "$out/card-board.png" 1400x860
+render "$src/appointment-card.svg" "$out/appointment-card.png" 1000x620
+words() { # words TEXT SIZE COLOUR X Y
+  convert -background none -fill "$3" -font content/fonts/Andika-Bold.ttf -pointsize "$2" label:"$1" "PNG32:$tmp/words.png"
+  convert "$out/appointment-card.png" "$tmp/words.png" -geometry "+$4+$5" -composite -define png:exclude-chunks=date,time "PNG32:$out/appointment-card.png"
+}
+words "Rendez-vous" 64 '#FFFFFF' 150 20
+words "Docteur Léger" 56 '#26303B' 170 168
+words "Mardi 12 mars" 56 '#26303B' 170 266
+words "10 h 30" 56 '#26303B' 170 362
+words "5, rue des Lilas" 56 '#26303B' 170 472
