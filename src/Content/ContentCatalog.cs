@@ -2,6 +2,7 @@
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -40,6 +41,8 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);

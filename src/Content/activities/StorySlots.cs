@@ -3,6 +3,7 @@
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -26,7 +27,7 @@ public static class StorySlots
         ("level2_activity6", TracingScenes.BuildPhoneme),
         ("level2_activity7", WipSlot.Build),
         ("level3_activity1", WipSlot.Build),
-        ("level3_activity2", WipSlot.Build),
+        ("level3_activity2", FruitnoidScene.Build),
         ("level3_activity3", WipSlot.Build),
         ("level3_activity4", WordGameScene.BuildCoding),
         ("level3_activity5", WordGameScene.BuildGrapheme),
@@ -47,9 +48,9 @@ public static class StorySlots
         ("level5_activity6", TracingScenes.BuildPhoneme),
         ("level5_activity7", WordGameScene.BuildCoding),
         ("level6_activity1", TracingScenes.BuildShoppingList),
-        ("level6_activity2", WipSlot.Build),
-        ("level6_activity3", WipSlot.Build),
-        ("level6_activity4", WipSlot.Build),
+        ("level6_activity2", CaddyScene.Build),
+        ("level6_activity3", CheckoutScene.Build),
+        ("level6_activity4", FruitnoidScene.Build),
         ("level6_activity5", WordGameScene.BuildCoding),
         ("level6_activity6", IDoScene.Build),
         ("level6_activity7", WordGameScene.BuildGrapheme),

@@ -3,6 +3,7 @@
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
 using Peliaro.Activities.Reading;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -24,6 +25,9 @@ public static class ActivityRoutines
         Routine.Of<PhonemeActivity>(PhonemePlay.Play),
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
         Routine.Of<IDoActivity>(IDoPlay.Play),
+        Routine.Of<CaddyActivity>(CaddyPlay.Play),
+        Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
+        Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);
