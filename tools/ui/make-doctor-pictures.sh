@@ -35,8 +35,14 @@ render "$src/sheet-outline.svg" "$out/sheet-outline.png" 255x330
 
 for p in assis dos respire tousse bras debout ventre cote; do render "$src/pose-$p.svg" "$out/pose-$p.png" 600x520 && foot "pose-$p"; done
 for s in stool couch; do render "$src/$s.svg" "$out/$s.png" 600x520 && foot "$s"; done
-for p in assis dos respire tousse bras debout; do merge "$tmp/$p.svg" "$src/stool.svg" "$src/pose-$p.svg"; render "$tmp/$p.svg" "$out/icon-$p.png" 300x260; done
-for p in ventre cote; do merge "$tmp/$p.svg" "$src/couch.svg" "$src/pose-$p.svg"; render "$tmp/$p.svg" "$out/icon-$p.png" 300x260; done
+# The bubbles show them square: each frame cut to a square round its figure.
+icon() { # icon POSE SUPPORT VIEWBOX
+  merge "$tmp/$1.svg" "$src/$2.svg" "$src/pose-$1.svg"
+  sed -i "s/viewBox=\"0 0 600 520\"/viewBox=\"$3\"/" "$tmp/$1.svg"
+  render "$tmp/$1.svg" "$out/icon-$1.png" 300x300
+}
+for p in assis dos respire tousse bras debout; do icon "$p" stool "40 0 520 520"; done
+for p in ventre cote; do icon "$p" couch "20 60 560 560"; done
 
 for d in feel-pain feel-well feel-sleepy body-head body-belly body-back; do render "$src/$d.svg" "$out/$d.png" 256x256; done
 render "$src/scale.svg" "$out/scale.png" 440x440

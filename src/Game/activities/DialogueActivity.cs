@@ -18,6 +18,9 @@ public class DialogueActivity : ActivityComponent
     /// <summary>The lip sync of the character who speaks the activity's voices; none leaves every mouth still.</summary>
     public LipSynch? speaker;
 
+    /// <summary>A voice that no one on screen says (the guide's instruction): the speaker's mouth stays still for it.</summary>
+    public AudioClip? offstageVoice;
+
     /// <summary>Sets `dialogRuning` and locks touch at once, plays `clip` and waits for its end,
     /// then unlocks and clears the flag.</summary>
     public virtual IEnumerator PlayDialogue(AudioClip? clip)
@@ -39,14 +42,15 @@ public class DialogueActivity : ActivityComponent
     protected IEnumerator Say(AudioClip? clip)
     {
         var voice = GameController.PlayVoice(clip, false);
-        if (speaker != null) speaker.audio = voice;
+        var lips = clip != null && ReferenceEquals(clip, offstageVoice) ? null : speaker;
+        if (lips != null) lips.audio = voice;
         try
         {
             while (voice.isPlaying) yield return Wait();
         }
         finally
         {
-            if (speaker.IsAlive()) speaker!.audio = null;
+            if (lips.IsAlive()) lips!.audio = null;
         }
     }
 

@@ -1,6 +1,7 @@
 // Every record of the content names only what exists: each path a record names (levels, books,
 // dialogues, the settings, the tracing assets, and each activity's records) loads as play will
 // load it, though the scenes' own 30-frame check never plays far enough to ask for it.
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -25,6 +26,8 @@ public sealed class RecordPathTests
         (ReadingScene.Phonemes + "*", typeof(PhonemeRecord)),
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
         (ReadingScene.Actions + "*", typeof(IDoRecord)),
+        (BubbleScenes.Records + "*", typeof(BubbleRecord)),
+        (PapersScene.Records + "*", typeof(PapersRecord)),
     ];
 
     public static IEnumerable<object[]> Records()

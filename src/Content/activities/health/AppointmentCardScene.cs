@@ -1,0 +1,38 @@
+// The appointment card (level 4): the card of the appointment at the doctor's turns in over the
+// cork board on the office's wall while Elsa reads it: who, the day, the time and the address,
+// each beside its picture. Views: 0 the office from far, 1 the desk side, 2 the card, 3 where the
+// completion goes.
+using System.Numerics;
+using Peliaro.Activities.Health;
+using Peliaro.Core;
+using Peliaro.Engine;
+
+namespace Peliaro.Content.Activities.Health;
+
+public static class AppointmentCardScene
+{
+    public const int CardView = 2;
+    public const float WaitingTime = 4f;
+    public const int BoardOrder = 50;
+
+    public static IsoPersCamera.Target[] Views() =>
+    [
+        DoctorScene.Far,
+        DoctorScene.Facing(DoctorScene.DeskX),
+        DoctorScene.Facing(DoctorScene.DeskX, 4.5f, 8f),
+        DoctorScene.Leaving(DoctorScene.DeskX),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var (root, card, _, _) = DoctorScene.Root<AppointmentCardActivity>(scene, Views());
+        var board = new GameObject("board").transform;
+        card.m_background = DoctorScene.Sprite(board, "background", "card-board", new Vector3(DoctorScene.DeskX, 4.5f, DoctorScene.Plane - 1f), 9.6f, BoardOrder);
+        card.m_card = DoctorScene.Sprite(board, "card", "appointment-card", new Vector3(DoctorScene.DeskX, 4.4f, DoctorScene.Plane - 1.05f), 6.6f, BoardOrder + 1);
+        card.m_card.transform.localEulerAngles = new Vector3(0f, 0f, -3f);
+        card.m_voice = DoctorScene.Voice("card");
+        card.targetView = CardView;
+        card.waitingTime = WaitingTime;
+        root.SetActive(true);
+    }
+}

@@ -1,0 +1,81 @@
+// The examination (level 5): the doctor, standing by the door of his examination corner, gives
+// instructions; the camera turns to him while he speaks (the room dims, he lights up) and back to
+// the patient after. Three pictures of what the patient could do wait on the right; the right one
+// dragged onto the patient makes the patient do it. The patient sits on the stool at first and for
+// the doctor's last words. Views: 0 the office from far, 1 the doctor, 2 the patient, 3 where the
+// completion goes.
+using System.Numerics;
+using Peliaro.Activities.Health;
+using Peliaro.Core;
+using Peliaro.Engine;
+
+namespace Peliaro.Content.Activities.Health;
+
+public static class ExaminationScene
+{
+    public const string PATIENT = "utMoves";
+    public const int PatientOrder = 5;
+    public const int VeilOrder = 8;
+    public const int HaloOrder = 9;
+    public const int LegerOrder = 10;
+    public const float BubbleSize = 200f;
+    public const float LegerX = DoctorScene.ExamX - 5.6f;
+    public const float PatientX = DoctorScene.ExamX + 0.9f;
+
+    /// <summary>Over the patient, on the canvas at the reference layout (from its centre).</summary>
+    public static readonly Rect Zone = new(72f, -72f, 520f, 470f);
+
+    public static readonly Vector2[] Places = [new(500f, 225f), new(500f, 0f), new(500f, -225f)];
+
+    public static IsoPersCamera.Target[] Views() =>
+    [
+        DoctorScene.Far,
+        DoctorScene.Facing(LegerX + 0.2f, 4.8f, 5.4f),
+        DoctorScene.Facing(DoctorScene.ExamX),
+        DoctorScene.Leaving(DoctorScene.ExamX),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var record = BubbleScenes.Record(scene);
+        var (root, exam, _, ui) = DoctorScene.Root<BubbleActivityDRLeger2>(scene, Views());
+        var room = new GameObject("examination").transform;
+        var leger = DoctorScene.Leger(room, new Vector3(LegerX, 0.6f, DoctorScene.Plane), 6.6f, LegerOrder);
+        exam.speaker = Cast.LipSynchOf(leger);
+        exam.docLeger = DoctorScene.Sprite(room, "docLeger", "halo", new Vector3(LegerX, 4.6f, DoctorScene.Plane + 0.01f), 6.5f, HaloOrder);
+        exam.docLegerMasque = DoctorScene.Sprite(room, "docLegerMasque", "veil", new Vector3(DoctorScene.ExamX + 0.5f, 4.5f, DoctorScene.Plane - 0.05f), 18f, VeilOrder);
+        exam.docLegerMasque.transform.localScale = new Vector3(exam.docLegerMasque.transform.localScale.X, exam.docLegerMasque.transform.localScale.X * 0.6f, 1f);
+        exam.docLeger.color = exam.docLegerMasque.color = new Color(1f, 1f, 1f, 0f);
+        Patient(exam, room);
+        BubbleScenes.Fill(exam, ui, record, Zone, Places, BubbleSize);
+        exam.offstageVoice = exam.m_StartVoice;
+        root.SetActive(true);
+    }
+
+    // Every pose and support in one frame at the patient's place, the patient seated at first.
+    private static void Patient(BubbleActivityDRLeger2 exam, Transform room)
+    {
+        var figure = new GameObject(PATIENT);
+        figure.transform.SetParent(room, false);
+        figure.transform.localPosition = new Vector3(PatientX, 0.35f, DoctorScene.Plane);
+        exam.utMoves = figure;
+        GameObject Part(string name, int order)
+        {
+            var part = DoctorScene.Sprite(figure.transform, name, name, Vector3.Zero, 7.5f, order).gameObject;
+            part.SetActive(false);
+            return part;
+        }
+        exam.siegeAssi = Part("stool", PatientOrder);
+        exam.siegeAlonger = Part("couch", PatientOrder);
+        exam.dos = Part("pose-dos", PatientOrder + 1);
+        exam.ventre = Part("pose-ventre", PatientOrder + 1);
+        exam.assis = Part("pose-assis", PatientOrder + 1);
+        exam.cote = Part("pose-cote", PatientOrder + 1);
+        exam.respire = Part("pose-respire", PatientOrder + 1);
+        exam.tousse = Part("pose-tousse", PatientOrder + 1);
+        exam.debout = Part("pose-debout", PatientOrder + 1);
+        exam.bras = Part("pose-bras", PatientOrder + 1);
+        exam.siegeAssi.SetActive(true);
+        exam.assis.SetActive(true);
+    }
+}
