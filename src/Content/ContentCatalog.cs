@@ -56,6 +56,7 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

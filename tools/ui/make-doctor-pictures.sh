@@ -33,8 +33,16 @@ for d in id-card health-card letter card-outline letter-outline; do render "$src
 render "$src/prescription.svg" "$out/prescription.png" 225x300
 render "$src/sheet-outline.svg" "$out/sheet-outline.png" 255x330
 
-for p in assis dos respire tousse bras debout ventre cote; do render "$src/pose-$p.svg" "$out/pose-$p.png" 600x520 && foot "pose-$p"; done
-for s in stool couch; do render "$src/$s.svg" "$out/$s.png" 600x520 && foot "$s"; done
+# A pose or support cut to what it draws, its pivot kept at the frame's foot (the middle of its
+# bottom edge) and 80 pixels a unit, so that every picture of the patient lines up with the others.
+framed() {
+  render "$src/$1.svg" "$out/$1.png" 600x520
+  read -r w h x y <<< "$(convert "$out/$1.png" -trim -format '%w %h %X %Y' info: | tr -d '+')"
+  convert "$out/$1.png" -trim +repage -define png:exclude-chunks=date,time "PNG32:$out/$1.png"
+  awk -v w="$w" -v h="$h" -v x="$x" -v y="$y" 'BEGIN { printf "{ \"pixelsPerUnit\": 80, \"pivot\": [%.6f, %.6f] }\n", (300 - x) / w, (y + h - 520) / h }' > "$out/$1.json"
+}
+for p in assis dos respire tousse bras debout ventre cote; do framed "pose-$p"; done
+for s in stool couch; do framed "$s"; done
 # The bubbles show them square: each frame cut to a square round its figure.
 icon() { # icon POSE SUPPORT VIEWBOX
   merge "$tmp/$1.svg" "$src/$2.svg" "$src/pose-$1.svg"

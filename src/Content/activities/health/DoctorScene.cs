@@ -82,6 +82,14 @@ public static class DoctorScene
         return renderer;
     }
 
+    /// <summary>A sprite of content/activities/doctor/ at its own size (its pixels per unit) at `position`, its pivot.</summary>
+    public static SpriteRenderer Framed(Transform parent, string name, string sprite, Vector3 position, int order)
+    {
+        var renderer = Sprite(parent, name, sprite, position, 1f, order);
+        renderer.transform.localScale = Vector3.One;
+        return renderer;
+    }
+
     /// <summary>The doctor standing with his feet at `feet`, `height` units high, his picture drawn at `order` (his mouth above).</summary>
     public static SpriteGroup? Leger(Transform? parent, Vector3 feet, float height, int order)
     {

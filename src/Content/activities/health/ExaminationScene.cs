@@ -35,10 +35,12 @@ public static class ExaminationScene
         DoctorScene.Leaving(DoctorScene.ExamX),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Examination(scene, BubbleScenes.Record(scene)).gameObject.SetActive(true);
+
+    /// <summary>The examination of `record`'s questions, its root still inactive.</summary>
+    public static BubbleActivityDRLeger2 Examination(Scene scene, BubbleRecord record)
     {
-        var record = BubbleScenes.Record(scene);
-        var (root, exam, _, ui) = DoctorScene.Root<BubbleActivityDRLeger2>(scene, Views());
+        var (_, exam, _, ui) = DoctorScene.Root<BubbleActivityDRLeger2>(scene, Views());
         var room = new GameObject("examination").transform;
         var leger = DoctorScene.Leger(room, new Vector3(LegerX, 0.6f, DoctorScene.Plane), 6.6f, LegerOrder);
         exam.speaker = Cast.LipSynchOf(leger);
@@ -49,10 +51,11 @@ public static class ExaminationScene
         Patient(exam, room);
         BubbleScenes.Fill(exam, ui, record, Zone, Places, BubbleSize);
         exam.offstageVoice = exam.m_StartVoice;
-        root.SetActive(true);
+        return exam;
     }
 
-    // Every pose and support in one frame at the patient's place, the patient seated at first.
+    // Every pose and support at the patient's place, their pictures lined up on one frame's foot;
+    // the patient seated at first.
     private static void Patient(BubbleActivityDRLeger2 exam, Transform room)
     {
         var figure = new GameObject(PATIENT);
@@ -61,7 +64,7 @@ public static class ExaminationScene
         exam.utMoves = figure;
         GameObject Part(string name, int order)
         {
-            var part = DoctorScene.Sprite(figure.transform, name, name, Vector3.Zero, 7.5f, order).gameObject;
+            var part = DoctorScene.Framed(figure.transform, name, name, Vector3.Zero, order).gameObject;
             part.SetActive(false);
             return part;
         }

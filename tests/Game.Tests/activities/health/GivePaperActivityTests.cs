@@ -122,6 +122,23 @@ public sealed class GivePaperActivityTests
     }
 
     [Fact]
+    public void A_document_released_in_a_pause_goes_back_to_its_place()
+    {
+        var (f, a) = Open();
+        using var _ = f;
+        var d = Paper(a, 0);
+        var home = d.transform.position;
+        f.Press(f.ScreenOf(d));
+        f.SlideTo(f.ScreenOf(d) + new Vector2(0f, 260f));
+        Assert.True(d.transform.localPosition.Y >= ZoneYmin);
+        f.Pause();
+        f.Release();
+        Assert.False(d.accepted);
+        Assert.Equal(home, d.transform.position);
+        Assert.Equal(2, a.documentsRequestList.Count);
+    }
+
+    [Fact]
     public void Leaving_during_a_request_gives_its_touch_lock_back()
     {
         var (f, a) = Open();
