@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Renders the doctor's drawings (content/drawings/doctor/*.svg) with the game's own vector
-# renderer into content/activities/doctor/: the office's wall, the desk, the papers and their
-# lights, the patient's poses and supports (pivot at the frame's foot, so a pose and its support
-# share one place), the answer pictures and the pictures of the poses for the bubbles (support and
-# pose together), the scale, the rod, its marker and the body beside it, and the appointment card
-# with its words set in Andika. Run tools/ui/make-doctor-poses.py first after changing a pose.
+# renderer into content/activities/doctor/: what hangs on the office's wall and stands on the
+# desk, each on its own (the wall, the floor and the desk's top are flat colours of the recipes: a
+# picture costs a software renderer several times what a flat colour does), the doctor's light and
+# speaking sign, the papers and their lights, the patient's poses and supports (cut to what they
+# draw, their pivot at the frame's foot, so that they line up), the answer pictures and the
+# pictures of the poses for the bubbles (support and pose together), the scale, the rod, its
+# marker and the body beside it, and the appointment card with its words set in Andika. Run
+# tools/ui/make-doctor-poses.py first after changing a pose.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 command -v convert >/dev/null || { echo "convert is missing (apt-get install imagemagick)"; exit 1; }
@@ -24,10 +27,23 @@ merge() {
   echo "</svg>" >> "$to"
 }
 
-render "$src/office.svg" "$out/office.png" 2720x720 && foot office
-render "$src/desk.svg" "$out/desk.png" 1600x425
+# crop DRAWING NAME X Y W H: the part of a drawing within that box of its frame, a pixel a unit.
+crop() {
+  sed "s/viewBox=\"[^\"]*\"/viewBox=\"$3 $4 $5 $6\"/" "$src/$1.svg" > "$tmp/crop.svg"
+  render "$tmp/crop.svg" "$out/$2.png" "$5x$6"
+}
+# What hangs on the wall (the boxes are DoctorOffice.Details) and what stands on the desk.
+crop office window-left 176 88 368 270
+crop office diploma 832 114 144 112
+crop office shelf 1056 66 258 520
+crop office heart-poster 1388 116 136 176
+crop office eye-chart 1786 100 112 228
+crop office window-right 2376 88 288 270
+crop desk desk-papers 186 76 142 62
+crop desk pen-pot 1026 0 68 110
 render "$src/halo.svg" "$out/halo.png" 400x400
-render "$src/veil.svg" "$out/veil.png" 16x16
+render "$src/plain.svg" "$out/plain.png" 16x16
+render "$src/speaking.svg" "$out/speaking.png" 220x170
 render "$src/zone.svg" "$out/zone.png" 950x175
 for d in id-card health-card letter card-outline letter-outline; do render "$src/$d.svg" "$out/$d.png" 330x220; done
 render "$src/prescription.svg" "$out/prescription.png" 225x300
@@ -61,7 +77,6 @@ sed 's/viewBox="0 0 600 520"/viewBox="330 0 200 520"/' "$src/pose-debout.svg" > 
 render "$tmp/body.svg" "$out/body.png" 200x520 && foot body
 
 # The appointment card and its words: the title on the blue band, a line beside each picture.
-render "$src/card-board.svg" "$out/card-board.png" 1400x860
 render "$src/appointment-card.svg" "$out/appointment-card.png" 1000x620
 words() { # words TEXT SIZE COLOUR X Y
   convert -background none -fill "$3" -font content/fonts/Andika-Bold.ttf -pointsize "$2" label:"$1" "PNG32:$tmp/words.png"

@@ -1,5 +1,5 @@
 // The examination (level 5): the doctor, standing by the door of his examination corner, gives
-// instructions; the camera turns to him while he speaks (the room dims, he lights up) and back to
+// instructions; the camera turns to him while he speaks (he lights up, a speaking sign by his head) and back to
 // the patient after. Three pictures of what the patient could do wait on the right; the right one
 // dragged onto the patient makes the patient do it. The patient sits on the stool at first and for
 // the doctor's last words. Views: 0 the office from far, 1 the doctor, 2 the patient, 3 where the
@@ -15,7 +15,6 @@ public static class ExaminationScene
 {
     public const string PATIENT = "utMoves";
     public const int PatientOrder = 5;
-    public const int VeilOrder = 8;
     public const int HaloOrder = 9;
     public const int LegerOrder = 10;
     public const float BubbleSize = 200f;
@@ -45,12 +44,10 @@ public static class ExaminationScene
         var leger = DoctorScene.Leger(room, new Vector3(LegerX, 0.6f, DoctorScene.Plane), 6.6f, LegerOrder);
         exam.speaker = Cast.LipSynchOf(leger);
         exam.docLeger = DoctorScene.Sprite(room, "docLeger", "halo", new Vector3(LegerX, 4.6f, DoctorScene.Plane + 0.01f), 6.5f, HaloOrder);
-        exam.docLegerMasque = DoctorScene.Sprite(room, "docLegerMasque", "veil", new Vector3(DoctorScene.ExamX + 0.5f, 4.5f, DoctorScene.Plane - 0.05f), 18f, VeilOrder);
-        exam.docLegerMasque.transform.localScale = new Vector3(exam.docLegerMasque.transform.localScale.X, exam.docLegerMasque.transform.localScale.X * 0.6f, 1f);
+        exam.docLegerMasque = DoctorScene.Sprite(room, "docLegerMasque", "speaking", new Vector3(LegerX + 1.7f, 6.6f, DoctorScene.Plane - 0.05f), 1.4f, LegerOrder + 2);
         exam.docLeger.color = exam.docLegerMasque.color = new Color(1f, 1f, 1f, 0f);
         Patient(exam, room);
         BubbleScenes.Fill(exam, ui, record, Zone, Places, BubbleSize);
-        exam.offstageVoice = exam.m_StartVoice;
         return exam;
     }
 
