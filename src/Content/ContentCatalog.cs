@@ -4,6 +4,7 @@ using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -42,8 +43,10 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
@@ -56,6 +59,8 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        PaperworkGallery.AddScenes();
+        WorkGalleries.AddScenes();
         Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();

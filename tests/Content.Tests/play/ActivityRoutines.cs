@@ -5,6 +5,7 @@
 using Peliaro.Activities.Health;
 using Peliaro.Activities.Reading;
 using Peliaro.Activities.Shopping;
+using Peliaro.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -29,6 +30,12 @@ public static class ActivityRoutines
         Routine.Of<CaddyActivity>(CaddyPlay.Play),
         Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
         Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
+        Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
+        Routine.Of<MetierActivity>(MetierPlay.Play),
+        Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),
+        Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
         Routine.Of<BubbleActivity>(BubbleActivityPlay.Play),
         Routine.Of<GivePaperActivityScript>(GivePaperActivityPlay.Play),
         Routine.Of<MeusureEtPoidActivity>(MeusureEtPoidActivityPlay.Play),

@@ -3,6 +3,7 @@
 // load it, though the scenes' own 30-frame check never plays far enough to ask for it.
 using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -26,6 +27,7 @@ public sealed class RecordPathTests
         (ReadingScene.Phonemes + "*", typeof(PhonemeRecord)),
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
         (ReadingScene.Actions + "*", typeof(IDoRecord)),
+        (AdminDocumentScene.Record, typeof(AdminDocumentRecord)),
         (BubbleScenes.Records + "*", typeof(BubbleRecord)),
         (PapersScene.Records + "*", typeof(PapersRecord)),
     ];
