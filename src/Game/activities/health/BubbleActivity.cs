@@ -11,7 +11,7 @@ using Peliaro.Toolkit;
 
 namespace Peliaro.Activities.Health;
 
-public abstract partial class BubbleActivity : DialogueActivity
+public abstract partial class BubbleActivity : VoicedActivity
 {
     public delegate void onGoodRespons(int number);
 
@@ -44,6 +44,9 @@ public abstract partial class BubbleActivity : DialogueActivity
 
     /// <summary>True from the right answer of a question until the next question is laid out.</summary>
     public bool answered { get; private set; }
+
+    /// <summary>The activity's voice routine: a sentence with touch locked.</summary>
+    public virtual IEnumerator PlayDialogue(AudioClip? clip) => PlayDialogue(clip, true);
 
     public override bool onActivityStart()
     {

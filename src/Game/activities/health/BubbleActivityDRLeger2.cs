@@ -45,17 +45,19 @@ public partial class BubbleActivityDRLeger2 : BubbleActivity
         StartCoroutine(Play(null));
     }
 
+    /// <summary>The doctor lit and the camera on him while he says `clip` (touch locked), then
+    /// the camera back on the patient and the light out.</summary>
     public override IEnumerator PlayDialogue(AudioClip? clip)
     {
-        bool locked = false;
+        dialogRuning = true;
+        GameController.touchEnabled = false;
         try
         {
-            locked = Lock();
             Fade(docLeger, 1f);
             var toDoctor = MoveCamera(DOCTOR_VIEW);
             Fade(docLegerMasque, 1f);
             while (toDoctor.IsAlive() && toDoctor.progress < 1f) yield return Wait();
-            yield return Say(clip);
+            yield return PlayDialogue(clip, false);
             if (clip != null) nameOfLastSoundPlay = clip.name;
             MoveCamera(PATIENT_VIEW);
             Fade(docLeger, 0f);
@@ -63,7 +65,9 @@ public partial class BubbleActivityDRLeger2 : BubbleActivity
         }
         finally
         {
-            Unlock(locked);
+            // Also when stopped half way (the activity left during a voice).
+            if (GameController.Exists) GameController.touchEnabled = true;
+            dialogRuning = false;
         }
     }
 

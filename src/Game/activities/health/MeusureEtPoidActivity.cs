@@ -8,7 +8,7 @@ using Peliaro.Engine;
 
 namespace Peliaro.Activities.Health;
 
-public class MeusureEtPoidActivity : DialogueActivity
+public class MeusureEtPoidActivity : VoicedActivity
 {
     public const string WEIGHT = "poid";
     public const string HEIGHT = "taille";
@@ -23,7 +23,7 @@ public class MeusureEtPoidActivity : DialogueActivity
 
     public override bool onActivityStart()
     {
-        StartCoroutine(PlayDialogue(m_StartVoice));
+        StartCoroutine(PlayDialogue(m_StartVoice, true));
         StartCoroutine(PlayBalance());
         return true;
     }
@@ -35,12 +35,12 @@ public class MeusureEtPoidActivity : DialogueActivity
         {
             case WEIGHT:
                 balancePanel?.SetActive(false);
-                StartCoroutine(PlayDialogue(m_MeusureVoice));
+                StartCoroutine(PlayDialogue(m_MeusureVoice, true));
                 StartCoroutine(PlayMeusure());
                 break;
             case HEIGHT:
                 metrePanel?.SetActive(false);
-                StartCoroutine(PlayDialogue(m_EndVoice));
+                StartCoroutine(PlayDialogue(m_EndVoice, true));
                 StartCoroutine(End());
                 break;
         }

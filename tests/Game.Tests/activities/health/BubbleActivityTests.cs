@@ -150,6 +150,26 @@ public sealed class BubbleActivityTests
     }
 
     [Fact]
+    public void The_doctor_moves_his_mouth_for_his_questions_but_not_for_the_guide_s_words()
+    {
+        LipSynch? lips = null;
+        var (f, a) = HealthFixture.Open<BubleActivityDRleger1>((a, root, ui) =>
+        {
+            Build(a, ui, Questions);
+            lips = new GameObject("mouth").AddComponent<LipSynch>();
+            a.speaker = lips;
+            a.offstageVoice = a.m_StartVoice;
+        });
+        using var _ = f;
+        Assert.True(a.dialogRuning);
+        Assert.Null(lips!.audio);
+        f.Until(() => lips.audio != null, StartVoice + 0.2f, "the first question's voice moving the mouth");
+        Assert.Same(a.Questions[0].question, lips.audio!.clip);
+        UntilLaidOut(f, a, 0);
+        Assert.Null(lips.audio);
+    }
+
+    [Fact]
     public void Leaving_during_a_voice_gives_the_touch_lock_back()
     {
         var (f, a) = OpenQuestions();
