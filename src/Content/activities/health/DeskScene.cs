@@ -14,9 +14,6 @@ public static class DeskScene
     public const int LegerOrder = 2;
     public const int DeskOrder = 10;
 
-    /// <summary>The desk's far edge, in world units above the floor.</summary>
-    public const float DeskTop = 3.6f;
-
     private static readonly Color Wood = Color.FromBytes(0xD9, 0x9A, 0x4E);
     private static readonly Color Edge = Color.FromBytes(0xA8, 0x67, 0x2A);
     private static readonly Color Grain = Color.FromBytes(0xC9, 0x8A, 0x3E);

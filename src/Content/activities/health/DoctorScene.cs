@@ -126,9 +126,8 @@ public static class DoctorScene
     {
         var button = UiRecipe.PressButton(parent, name, position.X, position.Y, size, face, "");
         var top = button.transform.GetChild(0);
-        var label = top.GetChild(0).gameObject;
-        label.transform.SetParent(null, false);
-        EngineObject.DestroyImmediate(label);
+        // The label made with the button gives its place to the check mark.
+        EngineObject.DestroyImmediate(top.GetChild(0).gameObject);
         var check = UiRecipe.Picture(top, "check", WipSlot.CheckSprite, 0f, 0f, Math.Min(size.X, size.Y) * 0.7f);
         check.preserveAspect = true;
         return button;
