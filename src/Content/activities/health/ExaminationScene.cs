@@ -59,22 +59,22 @@ public static class ExaminationScene
         figure.transform.SetParent(room, false);
         figure.transform.localPosition = new Vector3(PatientX, 0.35f, DoctorScene.Plane);
         exam.utMoves = figure;
-        GameObject Part(string name, int order)
+        GameObject Part(string name, string picture, int order)
         {
-            var part = DoctorScene.Framed(figure.transform, name, name, Vector3.Zero, order).gameObject;
+            var part = DoctorScene.Framed(figure.transform, name, picture, Vector3.Zero, order).gameObject;
             part.SetActive(false);
             return part;
         }
-        exam.siegeAssi = Part("stool", PatientOrder);
-        exam.siegeAlonger = Part("couch", PatientOrder);
-        exam.dos = Part("pose-dos", PatientOrder + 1);
-        exam.ventre = Part("pose-ventre", PatientOrder + 1);
-        exam.assis = Part("pose-assis", PatientOrder + 1);
-        exam.cote = Part("pose-cote", PatientOrder + 1);
-        exam.respire = Part("pose-respire", PatientOrder + 1);
-        exam.tousse = Part("pose-tousse", PatientOrder + 1);
-        exam.debout = Part("pose-debout", PatientOrder + 1);
-        exam.bras = Part("pose-bras", PatientOrder + 1);
+        exam.siegeAssi = Part("siegeAssi", "stool", PatientOrder);
+        exam.siegeAlonger = Part("siegeAlonger", "couch", PatientOrder);
+        exam.dos = Part("dos", "pose-dos", PatientOrder + 1);
+        exam.ventre = Part("ventre", "pose-ventre", PatientOrder + 1);
+        exam.assis = Part("assis", "pose-assis", PatientOrder + 1);
+        exam.cote = Part("cote", "pose-cote", PatientOrder + 1);
+        exam.respire = Part("respire", "pose-respire", PatientOrder + 1);
+        exam.tousse = Part("tousse", "pose-tousse", PatientOrder + 1);
+        exam.debout = Part("debout", "pose-debout", PatientOrder + 1);
+        exam.bras = Part("bras", "pose-bras", PatientOrder + 1);
         exam.siegeAssi.SetActive(true);
         exam.assis.SetActive(true);
     }
