@@ -17,6 +17,8 @@ public static class WorkGalleries
     public const string Discover = "DiscoverGallery";
 
     private const int SortedPictures = 5;
+    // The pictures are dealt in a random order: a fixed seed gives screenshots the same layout.
+    private const int Seed = 7;
 
     public static void AddScenes()
     {
@@ -26,6 +28,7 @@ public static class WorkGalleries
 
     private static void BuildLikes(Scene scene)
     {
+        Engine.Random.InitState(Seed);
         var likes = LikesScene.Create(scene, LikesScene.Pictures.Length, LikesScene.SLOT_COUNT);
         int sorted = 0;
         likes.gameObject.AddComponent<WorkGalleryDriver>().next = () =>
@@ -41,6 +44,7 @@ public static class WorkGalleries
 
     private static void BuildDiscover(Scene scene)
     {
+        Engine.Random.InitState(Seed);
         var game = DiscoverScene.Create(scene);
         game.gameObject.AddComponent<WorkGalleryDriver>().next = () =>
         {
