@@ -47,6 +47,7 @@ public static class ContentCatalog
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
+        AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -62,6 +63,7 @@ public static class ContentCatalog
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
+        Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         AddPlaceScene(HealthStreetPlace.Name, HealthStreetPlace.Build);

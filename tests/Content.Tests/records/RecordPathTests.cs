@@ -30,6 +30,8 @@ public sealed class RecordPathTests
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
         (ReadingScene.Actions + "*", typeof(IDoRecord)),
         (AdminDocumentScene.Record, typeof(AdminDocumentRecord)),
+        (BubbleScenes.Records + "*", typeof(BubbleRecord)),
+        (PapersScene.Records + "*", typeof(PapersRecord)),
     ];
 
     public static IEnumerable<object[]> Records()

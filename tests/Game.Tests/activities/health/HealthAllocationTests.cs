@@ -10,7 +10,7 @@ public sealed class HealthAllocationTests
 {
     private const int Frames = 120;
 
-    private static long Measure(HealthFixture f, Action? perFrame = null)
+    private static long Measure(HealthSlotFixture f, Action? perFrame = null)
         => Allocations.During(() =>
         {
             for (int i = 0; i < Frames; i++)
@@ -23,7 +23,7 @@ public sealed class HealthAllocationTests
     [Fact]
     public void The_areas_pulsing_and_the_icons_pulsing_allocate_nothing()
     {
-        using var f = new HealthFixture("level4_activity1");
+        using var f = new HealthSlotFixture("level4_activity1");
         f.UntilAreasPulse();
         // One round of the three areas' pulses makes each step's tween.
         f.Run(6f);
@@ -37,12 +37,12 @@ public sealed class HealthAllocationTests
     [Fact]
     public void Dragging_an_icon_over_Elsa_and_a_picture_over_the_binder_allocates_nothing()
     {
-        using (var f = new HealthFixture("level4_activity1"))
+        using (var f = new HealthSlotFixture("level4_activity1"))
         {
             var game = f.IntoGame(0);
             Hold(f, Learner.ScreenPoint(game.dragables[0].gameObject), Learner.ScreenPoint(f.Places.m_gameIcons!.gameObject));
         }
-        using (var f = new HealthFixture("level4_activity3"))
+        using (var f = new HealthSlotFixture("level4_activity3"))
         {
             f.UntilDealt(0);
             Hold(f, Learner.ScreenPoint(f.Binder.renderer(0)!.gameObject), f.ScreenOf(f.Binder.m_board!));
@@ -51,7 +51,7 @@ public sealed class HealthAllocationTests
 
     // A finger pressed at `from` sweeps to `to` and back, in and out of the drop zone, a round
     // to warm up and a round measured.
-    private static void Hold(HealthFixture f, Vector2 from, Vector2 to)
+    private static void Hold(HealthSlotFixture f, Vector2 from, Vector2 to)
     {
         var pointer = f.World.Pointer;
         pointer.Position = from;

@@ -35,7 +35,7 @@ public sealed class HealthBindingTests
     [Fact]
     public void A_refused_picture_goes_back_and_the_valid_ones_fill_the_place_holders_in_order()
     {
-        using var f = new HealthFixture("level4_activity3");
+        using var f = new HealthSlotFixture("level4_activity3");
         var binder = f.Binder;
         var board = binder.m_board!.gameObject;
         f.UntilDealt(0);

@@ -31,7 +31,7 @@ public sealed class HealthPlacesBubbleTests
     [Fact]
     public void An_area_with_fewer_bubbles_than_the_last_one_hides_the_extra_ones_and_keeps_them()
     {
-        using var f = new HealthFixture("level4_activity1");
+        using var f = new HealthSlotFixture("level4_activity1");
         var places = f.Places;
         var items = new HealthPlaces.DictionaryItem[5];
         for (int i = 0; i < items.Length; i++) items[i] = places.m_areas[i % places.m_areas.Length].content[0];
@@ -54,7 +54,7 @@ public sealed class HealthPlacesBubbleTests
     [Fact]
     public void A_bubble_pressed_while_it_is_heard_is_heard_once()
     {
-        using var f = new HealthFixture("level4_activity1");
+        using var f = new HealthSlotFixture("level4_activity1");
         f.UntilAreasPulse();
         f.Learner.Tap(f.Places.m_areas[0].element!.gameObject);
         var bubble = f.Places.bubbles[0];

@@ -15,7 +15,7 @@ public sealed class HealthPlacesGameTests
     [Fact]
     public void Every_outcome_gives_back_the_release_s_lock_and_a_right_icon_that_does_not_win_stays_hidden()
     {
-        using var f = new HealthFixture("level4_activity1");
+        using var f = new HealthSlotFixture("level4_activity1");
         var game = f.IntoGame(Doctor);
         var icons = game.dragables;
         var wrong = icons.First(d => !d.value);
@@ -40,14 +40,14 @@ public sealed class HealthPlacesGameTests
         // The first right icon: into the bubble, the game not won.
         f.Learner.DragTo(rights[0].gameObject, zone);
         f.Learner.WaitFor(() => !rights[0].gameObject.activeSelf && EventSystem.enabled, "the first right icon placed", 10f);
-        Assert.True(HealthFixture.LockCountsFromZero());
+        Assert.True(HealthSlotFixture.LockCountsFromZero());
         Assert.False(game.isComplete);
         // Its return, which started before its vanishing, does not bring it back.
         f.Run(2f);
         Assert.False(rights[0].gameObject.activeSelf);
         Assert.Equal(rights[0].initialPosition, rights[0].transform.localPosition);
         Assert.Equal(1, game.goodRespons);
-        Assert.True(HealthFixture.LockCountsFromZero());
+        Assert.True(HealthSlotFixture.LockCountsFromZero());
         // The pulse goes on round the ring, through the hidden icon.
         f.Learner.WaitFor(() => icons.Any(d => d.callToActionActive && d.gameObject.activeSelf), "the pulses after a right icon", 5f);
 
@@ -56,14 +56,14 @@ public sealed class HealthPlacesGameTests
         f.Learner.WaitFor(() => !game.IsAlive(), "the game won", 10f);
         Assert.Equal(1, f.Places.checkedAreaCount);
         f.Learner.WaitFor(() => EventSystem.enabled && f.Places.callToAction?.tween != null, "the areas again", 15f);
-        Assert.True(HealthFixture.LockCountsFromZero());
+        Assert.True(HealthSlotFixture.LockCountsFromZero());
         Assert.False(f.Places.m_areas[Doctor].element!.GetComponent<HealthPlaces.AreaObject>()!.enabled);
     }
 
     // The icon is back in its place and pulses in the ring, with no touch lock held.
-    private static void Settled(HealthFixture f, HealthPlaces.Game.Dragable icon, string what)
+    private static void Settled(HealthSlotFixture f, HealthPlaces.Game.Dragable icon, string what)
     {
         f.Learner.WaitFor(() => EventSystem.enabled && (icon.transform.localPosition - icon.initialPosition).Length() < 0.01f, what, 10f);
-        Assert.True(HealthFixture.LockCountsFromZero());
+        Assert.True(HealthSlotFixture.LockCountsFromZero());
     }
 }

@@ -12,7 +12,7 @@ public sealed class HealthPlacesPulseTests
     [Fact]
     public void An_area_s_pulse_rises_dips_rises_and_fades_then_the_next_enabled_area_pulses()
     {
-        using var f = new HealthFixture("level4_activity1");
+        using var f = new HealthSlotFixture("level4_activity1");
         f.UntilAreasPulse();
         var pulse = f.Places.callToAction!;
         Assert.Equal(0, pulse.index);
@@ -39,7 +39,7 @@ public sealed class HealthPlacesPulseTests
     [Fact]
     public void A_release_off_the_area_resumes_the_pulses_and_a_tap_that_chooses_it_does_not()
     {
-        using var f = new HealthFixture("level4_activity1");
+        using var f = new HealthSlotFixture("level4_activity1");
         f.UntilAreasPulse();
         var places = f.Places;
         var pulse = places.callToAction!;
