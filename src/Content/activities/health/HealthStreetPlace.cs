@@ -5,6 +5,7 @@
 // street costs little to draw. Drawn by sorting order: the roofs, the pavement (its far edge at
 // the places' feet), the places and trees, then the people.
 using System.Numerics;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 
@@ -41,8 +42,9 @@ public static class HealthStreetPlace
         var t = place.transform;
         var objects = new List<GameObject>
         {
-            Flat(t, "roofs", Roofs(), -40),
-            Flat(t, "pavement", Ground(Pavement, -25f, 25f, -12f, BackdropDepth), -35),
+            Roofs().Build(t, "roofs", -40),
+            // Its far edge is the places' feet.
+            new FlatShapes().Floor(-25f, -12f, 25f, BackdropDepth, 0f, Pavement).Build(t, "pavement", -35),
         };
         foreach (var (name, x) in Places) objects.Add(Part(t, name, "street/" + name, x, -30));
         for (int i = 0; i < Trees.Length; i++) objects.Add(Part(t, "tree" + i, "street/tree", Trees[i], -30));
@@ -61,46 +63,12 @@ public static class HealthStreetPlace
         return go;
     }
 
-    private static (Vector3 A, Vector3 B, Vector3 C, Vector3 D, Color Colour)[] Roofs()
+    private static FlatShapes Roofs()
     {
-        var quads = new (Vector3, Vector3, Vector3, Vector3, Color)[RoofSpans.Length];
+        var roofs = new FlatShapes();
         float z = BackdropDepth + 0.5f;
-        for (int i = 0; i < RoofSpans.Length; i++)
-        {
-            var (left, right, height) = RoofSpans[i];
-            float l = left / PixelsPerUnit, r = right / PixelsPerUnit, h = height / PixelsPerUnit;
-            quads[i] = (new Vector3(l, 0f, z), new Vector3(r, 0f, z), new Vector3(r, h, z), new Vector3(l, h, z), Roof);
-        }
-        return quads;
-    }
-
-    // A rectangle on the ground (y = 0) from (x0, z0) to (x1, z1); its far edge is the places' feet.
-    private static (Vector3, Vector3, Vector3, Vector3, Color)[] Ground(Color colour, float x0, float x1, float z0, float z1)
-        => [(new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z1), new Vector3(x0, 0f, z1), colour)];
-
-    // One mesh of plain-coloured quads, opaque.
-    private static GameObject Flat(Transform parent, string name, (Vector3 A, Vector3 B, Vector3 C, Vector3 D, Color Colour)[] quads, int order)
-    {
-        var positions = new List<Vector3>(quads.Length * 4);
-        var colours = new List<Color>(quads.Length * 4);
-        var triangles = new List<int>(quads.Length * 6);
-        foreach (var (a, b, c, d, colour) in quads)
-        {
-            int first = positions.Count;
-            positions.AddRange([a, b, c, d]);
-            for (int k = 0; k < 4; k++) colours.Add(colour);
-            triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-        }
-        var mesh = new Mesh(name);
-        mesh.SetVertices(positions);
-        mesh.SetColors(colours);
-        mesh.SetTriangles(triangles, 0);
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = Engine.Graphics.defaultMaterial;
-        renderer.sortingOrder = order;
-        return go;
+        foreach (var (left, right, height) in RoofSpans)
+            roofs.WallZ(z, left / PixelsPerUnit, 0f, right / PixelsPerUnit, height / PixelsPerUnit, Roof);
+        return roofs;
     }
 }
