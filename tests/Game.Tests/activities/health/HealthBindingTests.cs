@@ -1,7 +1,8 @@
 // The health binder: each collection's four pictures take the four slots once each, in an order
 // drawn anew; a picture that does not belong, dropped on the binder, is refused and pulses again
 // from its slot; the valid ones fill the place-holders in order, and the last one closes the
-// collection, the rest vanishing with the binder.
+// collection, the rest vanishing with the binder. A collection with more valid pictures than
+// place-holders closes once they are full.
 using Peliaro.Activities.Health;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -82,6 +83,27 @@ public sealed class HealthBindingTests
         f.Learner.WaitFor(() => binder.gameCompletedCount == 2, "the collection closed", 30f);
         Assert.All(items, i => Assert.False(i.IsAlive() && i.gameObject.activeSelf));
         Assert.All(binder.m_iconPlaceholders, p => Assert.False(p!.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Valid_pictures_beyond_the_place_holders_do_not_keep_the_collection_open()
+    {
+        using var f = new HealthSlotFixture("level4_activity3");
+        var binder = f.Binder;
+        // The first collection, not dealt yet, made to hold three valid pictures.
+        var items = binder.m_games[0].items;
+        for (int i = 0; i < 3; i++) items[i].isValid = true;
+        f.UntilDealt(0);
+        Assert.Equal(binder.m_iconPlaceholders.Length, binder.totalValidCount);
+        var valid = Items(binder).Where(i => i.isValid).ToArray();
+        for (int k = 0; k < binder.m_iconPlaceholders.Length; k++)
+        {
+            f.Learner.DragTo(valid[k].gameObject, binder.m_board!.gameObject);
+            int placed = k + 1;
+            f.Learner.WaitFor(() => binder.currentValidCount == placed, $"valid picture {placed} placed", 10f);
+        }
+        f.Learner.WaitFor(() => binder.gameCompletedCount == 1, "the collection closed", 30f);
+        Assert.Equal(binder.m_iconPlaceholders.Length, binder.currentValidCount);
     }
 
     private static HealthBindingActivity.ItemRenderer[] Items(HealthBindingActivity binder)
