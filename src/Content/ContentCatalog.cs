@@ -1,8 +1,10 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -41,8 +43,13 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(BusStreetPlace.Name, BusStreetPlace.Build);
+        AddPlaceScene(GpsTownPlace.Name, GpsTownPlace.Build);
+        AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
+        AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -52,10 +59,17 @@ public static class ContentCatalog
         Catalog.AddScene(NotebookNotesGallery.Typing, NotebookNotesGallery.BuildTyping);
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
+        PictureBookReadingGallery.AddScenes();
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(HealthGallery.Name, HealthGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        TravelGalleries.Register();
+        PaperworkGallery.AddScenes();
+        WorkGalleries.AddScenes();
+        Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
+        AddPlaceScene(HealthStreetPlace.Name, HealthStreetPlace.Build);
         RegisterTemplates();
     }
 

@@ -2,8 +2,10 @@
 // plays it to its completion as a learner's finger would (taps, holds, drags, typing through the
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
+using Peliaro.Activities.Health;
 using Peliaro.Activities.Reading;
 using Peliaro.Activities.Shopping;
+using Peliaro.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -21,13 +23,28 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<HealthPlaces>(HealthPlacesPlay.Play),
+        Routine.Of<HealthBindingActivity>(HealthBindingPlay.Play),
         Routine.Of<WordActivity>(WordGamePlay.Play),
         Routine.Of<PhonemeActivity>(PhonemePlay.Play),
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
         Routine.Of<IDoActivity>(IDoPlay.Play),
+        Routine.Of<BusActivity>(BusPlay.Play),
+        Routine.Of<GPSActivity>(GPSPlay.Play),
+        Routine.Of<PhoneCoordianteActivity>(PhoneCoordiantePlay.Play),
         Routine.Of<CaddyActivity>(CaddyPlay.Play),
         Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
         Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
+        Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
+        Routine.Of<MetierActivity>(MetierPlay.Play),
+        Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),
+        Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
+        Routine.Of<BubbleActivity>(BubbleActivityPlay.Play),
+        Routine.Of<GivePaperActivityScript>(GivePaperActivityPlay.Play),
+        Routine.Of<MeusureEtPoidActivity>(MeusureEtPoidActivityPlay.Play),
+        Routine.Of<AppointmentCardActivity>(AppointmentCardActivityPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);
