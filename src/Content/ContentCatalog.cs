@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
@@ -40,6 +41,7 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(KitchenPlace.Name, KitchenPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -51,6 +53,7 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        Catalog.AddScene(CoffeeGallery.Name, CoffeeGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

@@ -2,6 +2,7 @@
 // An activity's work replaces only its own slots' lines. A recipe that serves several slots takes
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
+using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Engine;
 
@@ -18,7 +19,7 @@ public static class StorySlots
         ("level1_activity5", WipSlot.Build),
         ("level1_activity6", WordGameScene.BuildCoding),
         ("level1_activity7", WipSlot.Build),
-        ("level2_activity1", WipSlot.Build),
+        ("level2_activity1", CoffeeScene.Build),
         ("level2_activity2", IDoScene.Build),
         ("level2_activity3", WipSlot.Build),
         ("level2_activity4", WordGameScene.BuildGrapheme),

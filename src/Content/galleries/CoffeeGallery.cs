@@ -1,0 +1,20 @@
+// The coffee maker played on its own by a scripted finger (a fixed clock gives the same frames
+// each time): each swipe is drawn down the screen, the finger stays down over the coffee pack
+// for a while so that a screenshot catches the coffee falling, the button is tapped, and each
+// pour is held until its vessel is filled enough.
+using Peliaro.Content.Activities.Home;
+using Peliaro.Engine;
+
+namespace Peliaro.Content.Galleries;
+
+public static class CoffeeGallery
+{
+    public const string Name = "CoffeeGallery";
+
+    public static void Build(Scene scene)
+    {
+        var coffee = CoffeeScene.Create(Name);
+        coffee.gameObject.AddComponent<CoffeeGalleryDriver>().coffee = coffee;
+        coffee.gameObject.SetActive(true);
+    }
+}
