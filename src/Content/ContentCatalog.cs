@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Galleries;
@@ -42,6 +43,8 @@ public static class ContentCatalog
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
         AddPlaceScene(KitchenPlace.Name, KitchenPlace.Build);
+        AddPlaceScene(MarketHallPlace.Name, MarketHallPlace.Build);
+        AddPlaceScene(GymPlace.Name, GymPlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -54,6 +57,8 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         Catalog.AddScene(CoffeeGallery.Name, CoffeeGallery.Build);
+        Catalog.AddScene(PostersGallery.Name, PostersGallery.Build);
+        Catalog.AddScene(RowingGallery.Name, RowingGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

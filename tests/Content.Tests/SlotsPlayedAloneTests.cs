@@ -12,6 +12,8 @@ public sealed class SlotsPlayedAloneTests
 {
     [Theory]
     [InlineData("level2_activity1")]
+    [InlineData("level3_activity1")]
+    [InlineData("level3_activity3")]
     public void The_slot_plays_alone_to_its_completion(string scene)
     {
         using var world = new TestWorld();

@@ -2,6 +2,7 @@
 // An activity's work replaces only its own slots' lines. A recipe that serves several slots takes
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Engine;
@@ -26,9 +27,9 @@ public static class StorySlots
         ("level2_activity5", WipSlot.Build),
         ("level2_activity6", TracingScenes.BuildPhoneme),
         ("level2_activity7", WipSlot.Build),
-        ("level3_activity1", WipSlot.Build),
+        ("level3_activity1", PostersScene.Build),
         ("level3_activity2", WipSlot.Build),
-        ("level3_activity3", WipSlot.Build),
+        ("level3_activity3", RowingScene.Build),
         ("level3_activity4", WordGameScene.BuildCoding),
         ("level3_activity5", WordGameScene.BuildGrapheme),
         ("level3_activity6", TracingScenes.BuildPhoneme),

@@ -2,6 +2,7 @@
 // plays it to its completion as a learner's finger would (taps, holds, drags, typing through the
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
+using Peliaro.Activities.Health;
 using Peliaro.Activities.Home;
 using Peliaro.Activities.Reading;
 using Peliaro.Core;
@@ -26,6 +27,8 @@ public static class ActivityRoutines
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
         Routine.Of<IDoActivity>(IDoPlay.Play),
         Routine.Of<CoffeMakerActivity>(CoffeMakerPlay.Play),
+        Routine.Of<PosterActivity>(PosterPlay.Play),
+        Routine.Of<RowerActivity>(RowerPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

@@ -17,6 +17,9 @@ public partial class PosterActivity
         public Callback? onDrag;
         public Callback? onDragStop;
 
+        /// <summary>False leaves the finger to `feel` (a scripted finger); true reads the pointer each frame.</summary>
+        public bool pollsPointer = true;
+
         private bool m_isDown;
         private RectTransform? m_container;
         private Camera? m_camera;
@@ -44,16 +47,23 @@ public partial class PosterActivity
 
         protected override void Update()
         {
+            if (!pollsPointer || !m_isDown) return;
+            var screen = Input.mousePosition;
+            feel(Input.GetMouseButton(0), new Vector2(screen.X, screen.Y));
+        }
+
+        /// <summary>The frame's work during a drag, given the finger: still held, and where on the screen.</summary>
+        public void feel(bool held, Vector2 screen)
+        {
             if (!m_isDown) return;
-            if (!Input.GetMouseButton(0))
+            if (!held)
             {
                 onDragStop?.Invoke(this);
                 m_isDown = false;
                 enabled = false;
                 return;
             }
-            var screen = Input.mousePosition;
-            if (!canvasPoint(new Vector2(screen.X, screen.Y), out var p)) return;
+            if (!canvasPoint(screen, out var p)) return;
             var at = transform.localPosition;
             transform.localPosition = new Vector3(at.X + p.X - m_touchPos.X, at.Y + p.Y - m_touchPos.Y, at.Z);
             m_touchPos = p;

@@ -75,18 +75,20 @@ public partial class PosterActivity : ActivityComponent
         var problems = contentProblems(this);
         foreach (var p in problems) Log.Error($"Posters '{name}': {p}");
         m_refused = problems.Count > 0;
+        // A refused game shows only the place and its posters, nothing to play.
+        m_canvas?.gameObject.SetActive(false);
         if (m_refused) return;
 
+        var canvas = m_canvas!;
         m_posters[0]!.gameObject.SetActive(true);
         m_posters[1]!.gameObject.SetActive(false);
         m_posters[2]!.gameObject.SetActive(false);
-        m_canvas!.gameObject.SetActive(false);
 
         var list = new List<DragItem>();
         m_targets =
         [
-            m_vegetables!.gameObject.AddComponent<DragTarget>().init(list, m_canvas, m_vegetablesFeedbackHilight!, m_errorFeedback!, m_succesFeedback!),
-            m_fruits!.gameObject.AddComponent<DragTarget>().init(list, m_canvas, m_fruitsFeedbackHilight!, m_errorFeedback!, m_succesFeedback!),
+            m_vegetables!.gameObject.AddComponent<DragTarget>().init(list, canvas, m_vegetablesFeedbackHilight!, m_errorFeedback!, m_succesFeedback!),
+            m_fruits!.gameObject.AddComponent<DragTarget>().init(list, canvas, m_fruitsFeedbackHilight!, m_errorFeedback!, m_succesFeedback!),
         ];
         m_items = shuffled(list);
 
@@ -94,12 +96,12 @@ public partial class PosterActivity : ActivityComponent
         m_dragElement.gameObject.SetActive(false);
         m_dragInitialPosition = m_dragElement.localPosition;
         m_topScreen = m_dragInitialPosition;
-        m_topScreen.Y = referenceHeight(m_canvas) * 0.5f + m_dragElement.rect.height * 0.5f;
+        m_topScreen.Y = referenceHeight(canvas) * 0.5f + m_dragElement.rect.height * 0.5f;
 
         m_onDragStart = onDragStart;
         m_onDrag = onDrag;
         m_onDragStop = onDragStop;
-        m_dragHandler = m_dragElement.gameObject.AddComponent<DragHandler>().init(m_canvas);
+        m_dragHandler = m_dragElement.gameObject.AddComponent<DragHandler>().init(canvas);
         m_dragHandler.enabled = false;
         m_dragHandler.onDrag = m_onDrag;
         m_dragHandler.onDragStart = m_onDragStart;

@@ -22,6 +22,9 @@ public partial class RowerActivity
         public bool m_ready = true;
         public bool m_complete;
         public Text? m_lastNumber;
+
+        /// <summary>False leaves the finger to `feel` (a scripted finger); true reads the pointer each frame.</summary>
+        public bool pollsPointer = true;
         // Set by a press this component saw: a finger laid down while it was held (a pause)
         // must not pull from where an older press left off.
         private bool m_isDown;
@@ -36,16 +39,21 @@ public partial class RowerActivity
 
         protected override void Update()
         {
+            if (pollsPointer) feel(Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.mousePosition.Y);
+        }
+
+        /// <summary>The frame's work, given the finger: pressed this frame, held, and its screen y.</summary>
+        public void feel(bool pressed, bool held, float y)
+        {
             var activity = m_activity!;
             float previous = activity.m_ratio;
             float r = previous;
-            float y = Input.mousePosition.Y;
-            if (Input.GetMouseButtonDown(0))
+            if (pressed)
             {
                 m_lastPos = y;
                 m_isDown = true;
             }
-            else if (Input.GetMouseButton(0))
+            else if (held)
             {
                 if (m_isDown)
                 {
@@ -61,7 +69,9 @@ public partial class RowerActivity
 
             if (!activity.m_rowerMotion!.enabled) activity.m_rowerMotion.enabled = true;
             activity.motionRatio = r;
-            if (!m_complete && !FloatCompare.Approximately(r, previous)) activity.showPullOverlay();
+            // After the tenth stroke the pull still moves the machine, but counts nothing more.
+            if (m_complete) return;
+            if (!FloatCompare.Approximately(r, previous)) activity.showPullOverlay();
 
             if (r < READY_PULL) m_ready = true;
             else if (r >= STROKE_PULL && m_ready)

@@ -95,7 +95,13 @@ public partial class RowerActivity : ActivityComponent
         var problems = contentProblems(this);
         foreach (var p in problems) Log.Error($"Rowing '{name}': {p}");
         m_refused = problems.Count > 0;
-        if (m_refused) return;
+        if (m_refused)
+        {
+            // A refused activity shows none of its interface.
+            m_rowerUI?.gameObject.SetActive(false);
+            m_tractionsUI?.gameObject.SetActive(false);
+            return;
+        }
 
         m_rower!.SetActive(false);
         m_roroziRower!.gameObject.SetActive(false);
