@@ -179,18 +179,19 @@ public static class PostersScene
     {
         var bg = UiRecipe.FullScreen(ui, PosterActivity.BG, Backdrop);
         bg.raycastTarget = false;
+        // (picture, the screen's edge point it grows from, its mirroring)
         (string picture, Vector2 corner, Vector2 scale)[] leaves =
         [
             ("leaf1", new Vector2(0f, 1f), new Vector2(1f, 1f)),
             ("leaf2", new Vector2(1f, 1f), new Vector2(-1f, 1f)),
-            ("leaf2", new Vector2(0f, 0f), new Vector2(1f, -1f)),
-            ("leaf1", new Vector2(1f, 0f), new Vector2(-1f, -1f)),
+            ("leaf2", new Vector2(0f, 0.25f), new Vector2(1f, -1f)),
+            ("leaf1", new Vector2(1f, 0.25f), new Vector2(-1f, -1f)),
         ];
         for (int i = 0; i < leaves.Length; i++)
         {
             var (picture, corner, scale) = leaves[i];
-            // The branch's foot is the drawing's top left corner: it sits on the screen's corner.
-            var rect = UiRecipe.Rect(bg.transform, "leaves" + i, corner, corner, new Vector2(0f, 1f), Vector2.Zero, new Vector2(300f, 300f));
+            // The branch's foot is the drawing's top left corner: it sits on the screen's edge.
+            var rect = UiRecipe.Rect(bg.transform, "leaves" + i, corner, corner, new Vector2(0f, 1f), Vector2.Zero, new Vector2(340f, 340f));
             rect.localScale = new Vector3(scale.X, scale.Y, 1f);
             var image = rect.gameObject.AddComponent<Image>();
             image.sprite = Resources.Load<Sprite>(Posters + picture);

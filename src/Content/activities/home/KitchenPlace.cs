@@ -29,12 +29,12 @@ public static partial class KitchenPlace
     public const float PackScale = 0.55f;
     public const float PotScale = 0.55f;
     public const float VesselScale = 0.5f;
-    public static readonly Vector3 PitcherRest = new(-2.5f, 0.495f, -0.3f);
-    public static readonly Vector3 PackRest = new(2.5f, 0.5225f, -0.3f);
+    public static readonly Vector3 PitcherRest = new(-2.9f, 0.495f, -0.3f);
+    public static readonly Vector3 PackRest = new(2.9f, 0.5225f, -0.3f);
     public static readonly Vector3 PotOnPlate = new(0.27f, 0.7f, -0.05f);
     public static readonly Vector3 PotInFront = new(0f, 0.4125f, -1.3f);
-    public static readonly Vector3 CupAt = new(-1.5f, 0f, -1.3f);
-    public static readonly Vector3 BowlAt = new(1.5f, 0f, -1.3f);
+    public static readonly Vector3 CupAt = new(-1.25f, 0f, -1.3f);
+    public static readonly Vector3 BowlAt = new(1.35f, 0f, -1.3f);
 
     /// <summary>Drawing orders of the kitchen's pictures, back to front.</summary>
     public const int WaterOrder = 5, DripOrder = 9, MachineOrder = 10, TankOrder = 11, FilterOrder = 12;
