@@ -5,6 +5,8 @@
 using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -13,9 +15,9 @@ public static class StorySlots
 {
     public static readonly (string Scene, Action<Scene> Build)[] Slots =
     [
-        ("level1_activity1", WipSlot.Build),
-        ("level1_activity2", WipSlot.Build),
-        ("level1_activity3", WipSlot.Build),
+        ("level1_activity1", LikesScene.Build),
+        ("level1_activity2", MetierScene.Build),
+        ("level1_activity3", DiscoverScene.Build),
         ("level1_activity4", IDoScene.Build),
         ("level1_activity5", WipSlot.Build),
         ("level1_activity6", WordGameScene.BuildCoding),
@@ -28,7 +30,7 @@ public static class StorySlots
         ("level2_activity6", TracingScenes.BuildPhoneme),
         ("level2_activity7", WipSlot.Build),
         ("level3_activity1", PostersScene.Build),
-        ("level3_activity2", WipSlot.Build),
+        ("level3_activity2", FruitnoidScene.Build),
         ("level3_activity3", RowingScene.Build),
         ("level3_activity4", WordGameScene.BuildCoding),
         ("level3_activity5", WordGameScene.BuildGrapheme),
@@ -49,15 +51,15 @@ public static class StorySlots
         ("level5_activity6", TracingScenes.BuildPhoneme),
         ("level5_activity7", WordGameScene.BuildCoding),
         ("level6_activity1", TracingScenes.BuildShoppingList),
-        ("level6_activity2", WipSlot.Build),
-        ("level6_activity3", WipSlot.Build),
-        ("level6_activity4", WipSlot.Build),
+        ("level6_activity2", CaddyScene.Build),
+        ("level6_activity3", CheckoutScene.Build),
+        ("level6_activity4", FruitnoidScene.Build),
         ("level6_activity5", WordGameScene.BuildCoding),
         ("level6_activity6", IDoScene.Build),
         ("level6_activity7", WordGameScene.BuildGrapheme),
-        ("level7_activity1", WipSlot.Build),
-        ("level7_activity2", WipSlot.Build),
-        ("level7_activity3", WipSlot.Build),
+        ("level7_activity1", AnpeScene.Build),
+        ("level7_activity2", FormScene.Build),
+        ("level7_activity3", AdminDocumentScene.Build),
         ("level7_activity4", WipSlot.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),
         ("level7_activity6", WipSlot.Build),

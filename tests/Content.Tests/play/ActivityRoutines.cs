@@ -5,6 +5,8 @@
 using Peliaro.Activities.Health;
 using Peliaro.Activities.Home;
 using Peliaro.Activities.Reading;
+using Peliaro.Activities.Shopping;
+using Peliaro.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -29,6 +31,15 @@ public static class ActivityRoutines
         Routine.Of<CoffeMakerActivity>(CoffeMakerPlay.Play),
         Routine.Of<PosterActivity>(PosterPlay.Play),
         Routine.Of<RowerActivity>(RowerPlay.Play),
+        Routine.Of<CaddyActivity>(CaddyPlay.Play),
+        Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
+        Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
+        Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
+        Routine.Of<MetierActivity>(MetierPlay.Play),
+        Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),
+        Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

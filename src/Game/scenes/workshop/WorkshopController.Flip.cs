@@ -132,9 +132,15 @@ public partial class WorkshopController
         float v = m_flip;
         killTween();
         stopIntroVoice();
+        // A page that falls back lets its words be read on.
+        if (v < -DONE || v > DONE) stopLayerVoice();
         int n = m_book?.count ?? 0;
         if (v < -DONE) completeBackward();
-        else if (v > DONE) completeForward(n);
+        else if (v > DONE)
+        {
+            completeForward(n);
+            if (m_currentIndex < n && m_wsp != null) playLayerVoice(m_wsp.m_fragments[m_currentFragment]);
+        }
         if (m_currentIndex == n)
         {
             m_readToEnd = true;
@@ -146,7 +152,6 @@ public partial class WorkshopController
             // Credits that came part way in and fell back are taken away again, replay button too.
             destroyCredits();
             if (m_callToAction != null) m_callToAction.active = true;
-            Log.Info("fragment " + m_currentFragment);
             if (m_currentFragment > 1) m_uiController?.show();
         }
         m_flip = 0f;
