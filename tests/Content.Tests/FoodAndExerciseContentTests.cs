@@ -30,6 +30,18 @@ public sealed class FoodAndExerciseContentTests
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Error);
     }
 
+    // The scatter only trades the buttons' places, so where none touch at the start none ever do.
+    [Fact]
+    public void No_two_number_buttons_touch()
+    {
+        var places = RowingScene.ButtonPlaces;
+        var size = RowingScene.ButtonSize;
+        for (int i = 0; i < places.Length; i++)
+            for (int j = i + 1; j < places.Length; j++)
+                Assert.False(MathF.Abs(places[i].X - places[j].X) < size.X && MathF.Abs(places[i].Y - places[j].Y) < size.Y,
+                    $"The buttons {i + 1} and {j + 1} overlap.");
+    }
+
     [Fact]
     public void The_coffee_maker_passes_its_content_check_in_its_kitchen()
     {

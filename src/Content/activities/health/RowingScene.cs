@@ -25,11 +25,12 @@ public static class RowingScene
     public static readonly Color Blue = Color.FromBytes(0x26, 0x59, 0xBF);
     public static readonly Color Yellow = Color.FromBytes(0xFF, 0xD2, 0x3F);
 
-    /// <summary>The number buttons' starting places on the right of the screen (the scatter trades them).</summary>
+    /// <summary>The number buttons' starting places on the right of the screen (the scatter trades
+    /// them): rows a little uneven, but never two buttons touching, so a finger hits only one.</summary>
     public static readonly Vector2[] ButtonPlaces =
     [
-        new(120f, 110f), new(270f, 150f), new(420f, 100f), new(560f, 160f), new(180f, -40f),
-        new(340f, -10f), new(500f, 10f), new(130f, -190f), new(300f, -170f), new(470f, -150f),
+        new(110f, 125f), new(255f, 140f), new(400f, 120f), new(545f, 135f), new(175f, -20f),
+        new(330f, -10f), new(480f, -25f), new(120f, -180f), new(275f, -190f), new(430f, -175f),
     ];
     public static readonly Vector2 ButtonSize = new(116f, 116f);
 
