@@ -51,6 +51,7 @@ public static class ContentCatalog
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
+        AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -68,6 +69,7 @@ public static class ContentCatalog
         Catalog.AddScene(RowingGallery.Name, RowingGallery.Build);
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
+        Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

@@ -40,6 +40,10 @@ public static class ActivityRoutines
         Routine.Of<AnpeActivity>(AnpePlay.Play),
         Routine.Of<FormActivity>(FormPlay.Play),
         Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
+        Routine.Of<BubbleActivity>(BubbleActivityPlay.Play),
+        Routine.Of<GivePaperActivityScript>(GivePaperActivityPlay.Play),
+        Routine.Of<MeusureEtPoidActivity>(MeusureEtPoidActivityPlay.Play),
+        Routine.Of<AppointmentCardActivity>(AppointmentCardActivityPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);
