@@ -23,6 +23,8 @@ public sealed class CoffeeGalleryDriver : Behaviour
     protected override void Update()
     {
         if (coffee == null) return;
+        // A finger does not reach the activity under the pause panel.
+        if (GameController.Paused) return;
         var button = coffee.m_coffeButtonTouchArea?.GetComponent<CoffeMakerActivity.ButtonBehaviour>();
         if (button != null && !button.clicked)
         {

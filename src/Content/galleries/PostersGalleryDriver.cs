@@ -3,6 +3,7 @@
 // and lifts, in place of the pointer.
 using System.Numerics;
 using Peliaro.Activities.Health;
+using Peliaro.Core;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Galleries;
@@ -23,6 +24,8 @@ public sealed class PostersGalleryDriver : Behaviour
     {
         var handler = posters?.dragHandler;
         if (posters == null || handler == null) return;
+        // A finger does not reach the activity under the pause panel.
+        if (GameController.Paused) return;
         if (m_frame < 0)
         {
             if (!handler.enabled || posters.currentItem == null) return;

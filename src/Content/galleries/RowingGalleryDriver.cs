@@ -22,6 +22,8 @@ public sealed class RowingGalleryDriver : Behaviour
     protected override void Update()
     {
         if (rowing == null) return;
+        // A finger does not reach the activity under the pause panel.
+        if (GameController.Paused) return;
         var rower = rowing.rower;
         if (rower.IsAlive())
         {
