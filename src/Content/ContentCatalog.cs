@@ -63,6 +63,7 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         PictureBookReadingGallery.AddScenes();
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(HealthGallery.Name, HealthGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         Catalog.AddScene(CoffeeGallery.Name, CoffeeGallery.Build);
         Catalog.AddScene(PostersGallery.Name, PostersGallery.Build);
@@ -72,6 +73,7 @@ public static class ContentCatalog
         Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
+        AddPlaceScene(HealthStreetPlace.Name, HealthStreetPlace.Build);
         RegisterTemplates();
     }
 

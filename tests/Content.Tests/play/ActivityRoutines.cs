@@ -24,6 +24,8 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<HealthPlaces>(HealthPlacesPlay.Play),
+        Routine.Of<HealthBindingActivity>(HealthBindingPlay.Play),
         Routine.Of<WordActivity>(WordGamePlay.Play),
         Routine.Of<PhonemeActivity>(PhonemePlay.Play),
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),

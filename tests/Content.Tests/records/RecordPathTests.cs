@@ -23,6 +23,8 @@ public sealed class RecordPathTests
         ("levels/workshop*/" + WSPBook.RECORD, typeof(WSPBook)),
         (DialogRecord.FOLDER + "*", typeof(DialogRecord)),
         (DrawingCharacterAssets.PATH, typeof(DrawingCharacterAssets)),
+        (HealthPlacesScene.Records + "*", typeof(HealthPlacesRecord)),
+        (HealthBindingScene.Records + "*", typeof(HealthBindingRecord)),
         (ReadingScene.WordGames + "*", typeof(WordGameRecord)),
         (ReadingScene.Phonemes + "*", typeof(PhonemeRecord)),
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),

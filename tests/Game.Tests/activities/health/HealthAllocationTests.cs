@@ -1,6 +1,6 @@
-// Frames of the health activities allocate nothing once warm: rowing (the finger pulling up and
-// down short of a stroke, then the pull falling back), and a food dragged across the open table
-// and over a poster (the highlight's tweens start only when the poster under the finger changes).
+// Frames of the health activities allocate nothing once warmed up: the areas' outlines pulsing
+// round the street, the icons pulsing while a game waits, and a finger dragging an icon over
+// Elsa or a picture over the binder.
 using System.Numerics;
 using Peliaro.TestSupport;
 
@@ -8,50 +8,64 @@ namespace Peliaro.Game.Tests.Activities.Health;
 
 public sealed class HealthAllocationTests
 {
-    [Fact]
-    public void Rowing_short_of_a_stroke_and_the_pull_falling_back_allocate_nothing()
-    {
-        using var f = new RowingFixture();
-        f.WaitForRowing();
-        f.Press(0.8f);
-        f.MoveTo(0.65f);
-        void Sweep()
+    private const int Frames = 120;
+
+    private static long Measure(HealthSlotFixture f, Action? perFrame = null)
+        => Allocations.During(() =>
         {
-            f.MoveTo(0.55f, 15);
-            f.MoveTo(0.65f, 15);
-        }
-        Sweep();
-        Assert.Equal(0, Allocations.During(Sweep));
-        Assert.Equal(0, f.Rowing.rower!.m_currentNumber);
-        f.World.Pointer.Held = false;
-        Assert.Equal(0, Allocations.During(() => f.World.Step(40)));
+            for (int i = 0; i < Frames; i++)
+            {
+                perFrame?.Invoke();
+                f.World.Step();
+            }
+        });
+
+    [Fact]
+    public void The_areas_pulsing_and_the_icons_pulsing_allocate_nothing()
+    {
+        using var f = new HealthSlotFixture("level4_activity1");
+        f.UntilAreasPulse();
+        // One round of the three areas' pulses makes each step's tween.
+        f.Run(6f);
+        Assert.Equal(0, Measure(f));
+
+        f.IntoGame(0);
+        f.Run(4f);
+        Assert.Equal(0, Measure(f));
     }
 
     [Fact]
-    public void A_food_dragged_over_the_table_and_over_its_poster_allocates_nothing()
+    public void Dragging_an_icon_over_Elsa_and_a_picture_over_the_binder_allocates_nothing()
     {
-        using var f = new PostersFixture();
-        f.WaitForFood(0);
-        f.World.Step(30);
-        f.Press();
-        var target = f.Posters.currentItem!.target;
-        var middle = PostersFixture.Middle(target);
-        void Open()
+        using (var f = new HealthSlotFixture("level4_activity1"))
         {
-            f.SlideTo(new Vector2(-120f, -150f));
-            f.SlideTo(new Vector2(120f, -150f));
+            var game = f.IntoGame(0);
+            Hold(f, Learner.ScreenPoint(game.dragables[0].gameObject), Learner.ScreenPoint(f.Places.m_gameIcons!.gameObject));
         }
-        void OverPoster()
+        using (var f = new HealthSlotFixture("level4_activity3"))
         {
-            f.SlideTo(middle + new Vector2(-100f, 0f));
-            f.SlideTo(middle + new Vector2(100f, 0f));
+            f.UntilDealt(0);
+            Hold(f, Learner.ScreenPoint(f.Binder.renderer(0)!.gameObject), f.ScreenOf(f.Binder.m_board!));
         }
-        Open();
-        Assert.Equal(0, Allocations.During(Open));
-        f.SlideTo(middle);
-        f.World.Step(30);
-        OverPoster();
-        Assert.Equal(0, Allocations.During(OverPoster));
-        f.Lift();
+    }
+
+    // A finger pressed at `from` sweeps to `to` and back, in and out of the drop zone, a round
+    // to warm up and a round measured.
+    private static void Hold(HealthSlotFixture f, Vector2 from, Vector2 to)
+    {
+        var pointer = f.World.Pointer;
+        pointer.Position = from;
+        pointer.Held = true;
+        f.World.Step();
+        int frame = 0;
+        void Sweep()
+        {
+            float t = (frame++ % Frames) / (float)Frames;
+            pointer.Position = Vector2.Lerp(from, to, 1f - MathF.Abs(2f * t - 1f));
+        }
+        Measure(f, Sweep);
+        Assert.Equal(0, Measure(f, Sweep));
+        pointer.Held = false;
+        f.World.Step();
     }
 }
