@@ -47,6 +47,8 @@ public static class ContentCatalog
         AddPlaceScene(KitchenPlace.Name, KitchenPlace.Build);
         AddPlaceScene(MarketHallPlace.Name, MarketHallPlace.Build);
         AddPlaceScene(GymPlace.Name, GymPlace.Build);
+        AddPlaceScene(BusStreetPlace.Name, BusStreetPlace.Build);
+        AddPlaceScene(GpsTownPlace.Name, GpsTownPlace.Build);
         AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
@@ -68,6 +70,7 @@ public static class ContentCatalog
         Catalog.AddScene(CoffeeGallery.Name, CoffeeGallery.Build);
         Catalog.AddScene(PostersGallery.Name, PostersGallery.Build);
         Catalog.AddScene(RowingGallery.Name, RowingGallery.Build);
+        TravelGalleries.Register();
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
         Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
