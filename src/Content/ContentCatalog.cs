@@ -37,6 +37,7 @@ public static class ContentCatalog
         LevelMapsGallery.AddScenes();
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
+        AddPlaceScene(HomePlace.Name, HomePlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -47,6 +48,7 @@ public static class ContentCatalog
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

@@ -171,10 +171,20 @@ internal sealed class PhysicsWorld2D
         return hit;
     }
 
-    /// <summary>Frame step 6, before the fixed steps: takes the poses that code moved.</summary>
+    /// <summary>Frame step 6, before the fixed steps: takes the poses that code moved. Without a
+    /// moving body nothing can touch (two static colliders never meet), so nothing is taken:
+    /// queries bring the bodies up to date themselves, and a collider whose object is scaled
+    /// (a pulsing card) is not shaped anew each frame.</summary>
     public void TakePoses()
     {
-        if (_bodies.Count > 0) SyncAll();
+        if (AnyMoving()) SyncAll();
+    }
+
+    private bool AnyMoving()
+    {
+        foreach (var body in _bodies)
+            if (body.Rigidbody != null) return true;
+        return false;
     }
 
     public void Reset()

@@ -2,6 +2,7 @@
 // plays it to its completion as a learner's finger would (taps, holds, drags, typing through the
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
+using Peliaro.Activities;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -19,6 +20,7 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<WindowsillActivity>(WindowsillPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

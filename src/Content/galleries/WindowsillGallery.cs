@@ -1,0 +1,21 @@
+// The windowsill of the second level with a pair found: once the cards are dealt, the driver turns
+// up the two cards whose pair is spelt "ou" (la roue, le loup), which spin and show their letter.
+using Peliaro.Content.Activities;
+using Peliaro.Engine;
+
+namespace Peliaro.Content.Galleries;
+
+public static class WindowsillGallery
+{
+    public const string Name = "WindowsillGallery";
+    public const string Slot = "level2_activity3";
+    public const string Letter = "windowsill/letters/ou";
+
+    public static void Build(Scene scene)
+    {
+        var game = WindowsillScene.Create(Name, ActivityScene.Record<WindowsillSlot>(WindowsillSlot.FOLDER, Slot));
+        var driver = game.gameObject.AddComponent<WindowsillGalleryDriver>();
+        driver.game = game;
+        driver.letter = Resources.Load<Sprite>(Letter);
+    }
+}
