@@ -36,7 +36,7 @@ if (game == null)
 
 Console.WriteLine($"{"figure",-30}{"ours",12}{"floor",12}{"ratio",10}");
 bool startupOnly = args.Length > 0 && args[0] == "startup";
-foreach (var scene in startupOnly ? [] : new[] { "Gallery", "WidgetGallery" })
+foreach (var scene in startupOnly ? [] : new[] { "Gallery", "WidgetGallery", "ActivityGallery" })
 {
     var ours = new List<FrameFigures>();
     var floor = new List<FrameFigures>();

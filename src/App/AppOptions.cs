@@ -5,7 +5,25 @@ namespace Peliaro.App;
 
 internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot, int Width, int Height, bool FrameTimes, float Step, string? Error)
 {
-    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--step SECONDS] [--speech none|typed]";
+    public const string Usage = "usage: peliaro [--scene NAME] [--frames N] [--screenshot FILE.png] [--size WIDTHxHEIGHT] [--frame-times] [--step SECONDS] [--speech none|typed] [--help]";
+
+    public const string Help = Usage + """
+
+
+          --scene NAME        open this scene instead of the first one
+          --frames N          stop after N frames
+          --screenshot FILE   save the last frame as a PNG (needs --frames)
+          --size WxH          window size in pixels (default 1280x720)
+          --step SECONDS      advance the clock by this much each frame instead of the real
+                              time, so a screenshot shows the same moment on every machine
+          --frame-times       print what the frames cost at exit (for development)
+          --speech KIND       none (default): no recognizer; typed: the learner types the
+                              sentence on the game's keyboard
+          --help              print this help and exit
+        """;
+
+    /// <summary>Asked for the help text: print it and exit without opening a window.</summary>
+    public bool ShowHelp { get; init; }
 
     /// <summary>The recognizer standing in for the phone's; none unless asked for.</summary>
     public DesktopSpeechRecognizers.Kind Speech { get; init; }
@@ -50,6 +68,9 @@ internal sealed record AppOptions(string? Scene, int Frames, string? Screenshot,
                     if (kind == null) return Fail("--speech needs none or typed");
                     speech = kind.Value;
                     break;
+                case "--help":
+                case "-h":
+                    return new AppOptions(null, -1, null, 0, 0, false, 0f, null) { ShowHelp = true };
                 default:
                     return Fail($"unknown option '{args[i]}'");
             }

@@ -7,6 +7,7 @@
 //   --step SECONDS      advance the clock by this much every frame instead of the real time
 //                       between frames, so a screenshot shows the same moment on every machine
 //   --speech KIND       the speech recognizer: none (default) or typed (on the game keyboard)
+//   --help              print the options and exit
 using System.Globalization;
 using System.Reflection;
 using Peliaro.App;
@@ -24,6 +25,11 @@ if (options.Error != null)
     Console.Error.WriteLine(AppOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.Out.WriteLine(AppOptions.Help);
+    return 0;
+}
 
 // A second copy of the game on the same folder would write over the first one's progress.
 switch (DataFolderLock.TryTake(Prefs.DataDirectory, out var folderLock, out var lockFailure))
@@ -38,6 +44,7 @@ switch (DataFolderLock.TryTake(Prefs.DataDirectory, out var folderLock, out var 
 }
 // Held until the game ends; the system lets go of it if the game is killed.
 using var heldLock = folderLock;
+using var stopSignals = new StopSignals();
 Log.OpenFile(Path.Combine(Prefs.DataDirectory, "peliaro.log"));
 // What the JIT still compiles at start-up (generic code of the framework over our types, code
 // made at run time) is recorded by each run beside the log, and compiled by the next run on a
@@ -52,7 +59,8 @@ Resources.StaticRoots.Add(Assembly.Load("Peliaro.Game"));
 var first = options.Scene ?? Catalog.SceneAt(0)?.Name;
 if (first == null || Catalog.FindScene(first) == null)
 {
-    Console.Error.WriteLine($"No scene named '{first}' in the catalogue.");
+    Console.Error.WriteLine($"No scene named '{first}'. The scenes are:");
+    foreach (var scene in Catalog.BuildList) Console.Error.WriteLine("  " + scene.Name);
     return 2;
 }
 
@@ -107,7 +115,7 @@ try
     }
     var window = Backends.Window;
     double last = window.Now;
-    for (; !window.CloseRequested && !Application.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
+    for (; !window.CloseRequested && !Application.QuitRequested && !stopSignals.Requested && (options.Frames < 0 || frame < options.Frames); frame++)
     {
         frameTimes?.FrameBegins();
         window.BeginFrame();

@@ -1,6 +1,9 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Home;
+using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Galleries;
 using Peliaro.Content.Scenes;
 using Peliaro.Core;
@@ -37,6 +40,10 @@ public static class ContentCatalog
         LevelMapsGallery.AddScenes();
         Catalog.AddScene(ActivityGallery.Name, ActivityGallery.Build);
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
+        AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
+        AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
+        AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         AddPlaceScene(HomePlace.Name, HomePlace.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
@@ -48,6 +55,7 @@ public static class ContentCatalog
         Catalog.AddScene(WorkshopScene.Name, WorkshopScene.Build);
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();

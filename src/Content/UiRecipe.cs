@@ -20,7 +20,7 @@ public static class UiRecipe
         var canvas = new GameObject(name, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.transform;
         var image = Rect(root, "background", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero)
             .gameObject.AddComponent<Image>();

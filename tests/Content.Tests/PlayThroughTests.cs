@@ -136,7 +136,7 @@ public sealed class PlayThroughTests
         TurnTo(notebook, 0, pages[0]);
         _learner.Tap("card", card => card.transform.Find("letter")?.GetComponent<Text>()?.text == "A");
         _learner.Tap("min");
-        TraceLetter();
+        LetterTracing.Trace(_learner, _world);
         _learner.Tap(LetterPage.InteractiveScreen.CLOSE);
 
         _learner.Tap("header/backButton");
@@ -156,34 +156,6 @@ public sealed class PlayThroughTests
     {
         _learner.Tap("footer/" + page);
         _learner.WaitFor(() => notebook.currentPageIndex == k && FlipPage.CanExit, $"the notebook's {page} page");
-    }
-
-    // Follows each stroke of the letter's guide with the finger, in small steps, from the stroke
-    // the widget waits for (a first press may only end the demonstration).
-    private void TraceLetter()
-    {
-        _learner.WaitFor(() => EngineObject.FindObjectOfType<DrawingCharacter>() is { enabled: true }, "the letter to trace");
-        var widget = EngineObject.FindObjectOfType<DrawingCharacter>()!;
-        var camera = Learner.CanvasCamera(widget.GetComponentInParent<Canvas>()!.rootCanvas);
-        Vector2 Screen(Vector2 local) => RectTransformUtility.WorldToScreenPoint(camera, widget.transform.TransformPoint(new Vector3(local, 0f)));
-        for (int attempts = 0; !widget.complete; attempts++)
-        {
-            if (attempts > 20) throw new PlayFailure($"The letter was not traced; stroke {widget.currentMotionPath} of {widget.motionPathes.Count}.");
-            int k = widget.currentMotionPath;
-            if (k < widget.motionPathes.Count)
-            {
-                var stroke = widget.motionPathes[k];
-                var points = new List<Vector2> { Screen(stroke.m_points2[0]) };
-                for (int i = 1; i < stroke.m_points2.Length; i++)
-                {
-                    Vector2 a = stroke.m_points2[i - 1], b = stroke.m_points2[i];
-                    int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / (stroke.m_radius / 3f)));
-                    for (int j = 1; j <= n; j++) points.Add(Screen(Vector2.Lerp(a, b, j / (float)n)));
-                }
-                _learner.Drag(points);
-            }
-            _world.Step(30);
-        }
     }
 
     private static List<string> StoredNotes()

@@ -4,10 +4,10 @@
 Guide centre-lines come from the Hershey single-stroke fonts of Debian's hershey-fonts-data
 (futural: print letters and digits; scripts: cursive lower-case); accents, the cedilla and the joined letters oe and ae are
 composed from them. Each drawing keeps the three groups the widget reads, in this order:
-  child 0 "letter": the visible letter, a thick pale stroke drawn around the centre-lines;
-  child 1 "fill":   the shapes the demonstration paints inside (the first one's fill colour
-                    is the widget's colour), plus an unpainted frame that sets their bounds
-                    (its own fill="none": an inherited fill ignores fill-opacity);
+  child 0 "letter": the visible letter, a thick pale stroke drawn along smooth centre-lines;
+  child 1 "fill":   the same shape, where the demonstration paints (the first one's fill
+                    colour is the widget's colour), plus an unpainted frame that sets their
+                    bounds (its own fill="none": an inherited fill ignores fill-opacity);
   child 2 and on:   one guide stroke per child, in tracing order (a dot is a circle with no
                     stroke); the guide's stroke width sets the finger's tolerance.
 Nothing carries a transform, so the guide coordinates are the drawing's own. The files are
@@ -154,47 +154,127 @@ def cedilla(letter, base):
                                (c, base + 6), (c - 2.5, base + 5.5)]])
 
 
-# Guide strokes are resampled to segments about this long (font units), so that the widget's
-# progress, which trails the finger by the anchors within its tolerance, can reach the end:
-# the last segment must be longer than the tolerance (0.65 x GUIDE_WIDTH / SCALE = 2.84).
+# Strokes are smooth curves through the font's points, broken only at its sharp corners: a
+# centripetal Catmull-Rom spline through each run of points between corners, written as cubic Beziers.
+SHARP_TURN = math.radians(50)
+
+
+def turn(a, b, c):
+    t0 = math.atan2(b[1] - a[1], b[0] - a[0])
+    t1 = math.atan2(c[1] - b[1], c[0] - b[0])
+    return abs((t1 - t0 + math.pi) % (2 * math.pi) - math.pi)
+
+
+def closed(stroke):
+    return len(stroke) > 2 and stroke[0] == stroke[-1]
+
+
+def pieces(stroke):
+    """The runs of points between sharp corners (each corner ends one run and starts the next);
+    a closed stroke without corners is one run."""
+    if len(stroke) < 3:
+        return [stroke]
+    out, start = [], 0
+    for i in range(1, len(stroke) - 1):
+        if turn(stroke[i - 1], stroke[i], stroke[i + 1]) > SHARP_TURN:
+            out.append(stroke[start:i + 1])
+            start = i
+    out.append(stroke[start:])
+    return out
+
+
+def smooth(run, wrap):
+    """Cubic Beziers (p0, c0, c1, p1) of the centripetal Catmull-Rom spline through a run of
+    points (the centripetal one neither overshoots nor loops where the font's points are
+    unevenly spaced); `wrap` joins the ends of a closed run smoothly."""
+    n = len(run)
+    if n < 3:
+        return [(run[0], run[0], run[-1], run[-1])] if n == 2 else []
+
+    def at(i):
+        if wrap:
+            return run[i % (n - 1)]
+        if i < 0:  # the first point mirrored: the spline leaves the end straight on
+            return (2 * run[0][0] - run[1][0], 2 * run[0][1] - run[1][1])
+        if i > n - 1:
+            return (2 * run[-1][0] - run[-2][0], 2 * run[-1][1] - run[-2][1])
+        return run[i]
+
+    def handle(p0, p1, p2, d1, d2):
+        # The handle leaving p1 towards p2, with p0 before it (d: square roots of the spans).
+        if d1 == 0 or d2 == 0:
+            return p1
+        k = 3 * d1 * (d1 + d2)
+        return tuple((d1 * d1 * p2[j] - d2 * d2 * p0[j] + (2 * d1 * d1 + 3 * d1 * d2 + d2 * d2) * p1[j]) / k for j in (0, 1))
+
+    out = []
+    for i in range(n - 1):
+        p0, p1, p2, p3 = at(i - 1), at(i), at(i + 1), at(i + 2)
+        if wrap and i == 0:
+            p0 = run[-2]
+        d1, d2, d3 = (math.dist(p0, p1) ** 0.5, math.dist(p1, p2) ** 0.5, math.dist(p2, p3) ** 0.5)
+        out.append((p1, handle(p0, p1, p2, d1, d2), handle(p3, p2, p1, d3, d2), p2))
+    return out
+
+
+def curves(stroke):
+    """The smooth curves of a stroke, run by run, and the points where runs meet at a corner."""
+    runs = pieces(stroke)
+    wrap = closed(stroke) and len(runs) == 1
+    return [smooth(r, wrap) for r in runs], [r[0] for r in runs[1:]]
+
+
+def bezier(c, t):
+    (p0, c0, c1, p1), u = c, 1 - t
+    return (u ** 3 * p0[0] + 3 * u * u * t * c0[0] + 3 * u * t * t * c1[0] + t ** 3 * p1[0],
+            u ** 3 * p0[1] + 3 * u * u * t * c0[1] + 3 * u * t * t * c1[1] + t ** 3 * p1[1])
+
+
+def sampled(run_curves, per_curve=16):
+    out = [run_curves[0][0]]
+    for c in run_curves:
+        out += [bezier(c, k / per_curve) for k in range(1, per_curve + 1)]
+    return out
+
+
+# Guide strokes run along the same curves with points about GUIDE_STEP apart (font units), so
+# that the widget's progress, which trails the finger by the anchors within its tolerance, can
+# reach the end: the last segment, a straight line, must be longer than the tolerance
+# (0.65 x GUIDE_WIDTH / SCALE = 2.84). A curve gives the widget six anchors, a line one.
 GUIDE_STEP = 3.5
 GUIDE_LAST = 3.2
 
 
-def turns_sharply(s, i):
-    a = math.atan2(s[i][1] - s[i - 1][1], s[i][0] - s[i - 1][0])
-    b = math.atan2(s[i + 1][1] - s[i][1], s[i + 1][0] - s[i][0])
-    return abs((b - a + math.pi) % (2 * math.pi) - math.pi) > math.radians(50)
+def resampled(line):
+    """A dense polyline with points every GUIDE_STEP along it, keeping its ends."""
+    total = sum(math.dist(a, b) for a, b in zip(line, line[1:]))
+    n = max(1, round(total / GUIDE_STEP))
+    step, walked, k = total / n, 0.0, 1
+    out = [line[0]]
+    for a, b in zip(line, line[1:]):
+        d = math.dist(a, b)
+        while k < n and d > 0 and walked + d >= k * step:
+            u = (k * step - walked) / d
+            out.append((a[0] + (b[0] - a[0]) * u, a[1] + (b[1] - a[1]) * u))
+            k += 1
+        walked += d
+    out.append(line[-1])
+    return out
 
 
-def resampled(stroke):
-    """The centre-line with points every GUIDE_STEP along it, keeping its ends and sharp corners."""
-    if len(stroke) < 3:
-        return stroke
-    pieces, start = [], 0
-    for i in range(1, len(stroke) - 1):
-        if turns_sharply(stroke, i):
-            pieces.append(stroke[start:i + 1])
-            start = i
-    pieces.append(stroke[start:])
-    out = [stroke[0]]
-    for piece in pieces:
-        total = sum(math.dist(a, b) for a, b in zip(piece, piece[1:]))
-        n = max(1, round(total / GUIDE_STEP))
-        step, walked, k = total / n, 0.0, 1
-        for a, b in zip(piece, piece[1:]):
-            d = math.dist(a, b)
-            while k < n and walked + d >= k * step:
-                u = (k * step - walked) / d
-                out.append((a[0] + (b[0] - a[0]) * u, a[1] + (b[1] - a[1]) * u))
-                k += 1
-            walked += d
-        out.append(piece[-1])
-    if stroke[0] == stroke[-1]:
-        out[-1] = stroke[0]
-    # The last segment stays longer than the tolerance.
-    while len(out) > 2 and math.dist(out[-1], out[-2]) < GUIDE_LAST:
-        del out[-2]
+def guide_runs(stroke):
+    """Points of the guide, run by run (a run's last point starts the next run)."""
+    runs, _ = curves(stroke)
+    out = [resampled(sampled(rc)) for rc in runs if rc]
+    if closed(stroke) and len(out) == 1:
+        out[0][-1] = stroke[0]
+    # The last segment stays longer than the tolerance: a short last run loses its corner.
+    if len(out) > 1 and len(out[-1]) == 2 and math.dist(out[-1][0], out[-1][1]) < GUIDE_LAST:
+        end = out.pop()[-1]
+        out[-1] = out[-1][:-1] + [end]
+    last = out[-1]
+    while len(last) > 2 and math.dist(last[-1], last[-2]) < GUIDE_LAST:
+        del last[-2]
     return out
 
 
@@ -215,59 +295,73 @@ def svg_of(letter):
     def path_data(stroke):
         return "M " + pt(stroke[0]) + " L " + " ".join(pt(p) for p in stroke[1:])
 
-    def joints(colour):
-        # A disc on every point of the flat-capped, bevel-joined stroke: round ends and round
-        # corners, so the visible letter is the very shape the demonstration paints (no facets).
+    def curve_data(stroke):
+        # One sub-path a run: the runs meet at discs, not at a mitred or bevelled join.
+        runs, _ = curves(stroke)
+        d = ""
+        for rc in runs:
+            d += ("M " if not d else " M ") + pt(rc[0][0])
+            for (p0, c0, c1, p1) in rc:
+                # A straight run is a line: a curve whose handles sit on its ends has no direction there.
+                d += f" L {pt(p1)}" if (c0, c1) == (p0, p1) else f" C {pt(c0)} {pt(c1)} {pt(p1)}"
+        return d
+
+    def guide_data(stroke):
+        runs = guide_runs(stroke)
+        d = "M " + pt(runs[0][0])
+        for r, run in enumerate(runs):
+            last_run = r == len(runs) - 1
+            beziers = smooth(run, closed(stroke) and len(runs) == 1)
+            for i, (_, c0, c1, p1) in enumerate(beziers):
+                # Straight too: the segments on both sides of a sharp corner. The progress is
+                # held at the corner while the finger is within the tolerance of the way in;
+                # it can then pass on to one long segment beyond, not skip many short ones.
+                if i == len(beziers) - 1 or (r > 0 and i == 0):
+                    d += f" L {pt(p1)}"
+                else:
+                    d += f" C {pt(c0)} {pt(c1)} {pt(p1)}"
+        return d
+
+    def joints():
+        # Our strokes end flat and turn corners bevelled: a disc at each end and sharp corner
+        # rounds them, so the letter is the very shape of a round pen.
         out = []
         for s in letter.strokes:
-            for p in s:
-                x, y = pt(p).split()
-                out.append(f'<circle cx="{x}" cy="{y}" r="{num(LETTER_WIDTH / 2)}" fill="{colour}" stroke="none"/>')
+            _, corners = curves(s)
+            for p in [s[0]] + corners + ([] if closed(s) else [s[-1]]):
+                out.append(p)
         return out
 
-    def fill_shapes():
-        # The painted area as filled shapes only: a disc on every point of a stroke and a
-        # quadrilateral along every segment, so that the union is the thick stroke.
+    def discs(points, r, colour=None):
+        paint = f' fill="{colour}" stroke="none"' if colour else ""
         out = []
-        r = LETTER_WIDTH / 2
-        for s in letter.strokes:
-            for p in s:
-                x, y = pt(p).split()
-                out.append(f'<circle cx="{x}" cy="{y}" r="{num(r)}"/>')
-            for a, b in zip(s, s[1:]):
-                dx, dy = b[0] - a[0], b[1] - a[1]
-                length = math.hypot(dx, dy)
-                if length == 0:
-                    continue
-                nx, ny = -dy / length * r / SCALE, dx / length * r / SCALE
-                corners = [(a[0] + nx, a[1] + ny), (b[0] + nx, b[1] + ny), (b[0] - nx, b[1] - ny), (a[0] - nx, a[1] - ny)]
-                out.append(f'<path d="{path_data(corners)} Z"/>')
-        return out
-
-    def dots(colour, r):
-        out = []
-        for p in letter.dots:
+        for p in points:
             x, y = pt(p).split()
-            out.append(f'<circle cx="{x}" cy="{y}" r="{num(r)}" fill="{colour}" stroke="none"/>')
+            out.append(f'<circle cx="{x}" cy="{y}" r="{num(r)}"{paint}/>')
         return out
 
     lines = [f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {num(width)} {num(height)}">']
     lines.append(f'  <g id="letter" fill="none" stroke="{LETTER_COLOUR}" stroke-width="{LETTER_WIDTH}">')
-    lines += ["    " + s for s in joints(LETTER_COLOUR)]
-    lines += [f'    <path d="{path_data(s)}"/>' for s in letter.strokes]
-    lines += ["    " + s for s in dots(LETTER_COLOUR, DOT_RADIUS)]
+    lines += ["    " + s for s in discs(joints(), LETTER_WIDTH / 2, LETTER_COLOUR)]
+    lines += [f'    <path d="{curve_data(s)}"/>' for s in letter.strokes]
+    lines += ["    " + s for s in discs(letter.dots, DOT_RADIUS, LETTER_COLOUR)]
     lines.append("  </g>")
+    # The painted area, the same shape: the discs first (the first one's fill is the widget's
+    # colour), then the strokes.
     lines.append(f'  <g id="fill" fill="{INK_COLOUR}" stroke="none">')
-    lines += ["    " + s for s in fill_shapes()]
-    lines += ["    " + s for s in dots(INK_COLOUR, DOT_RADIUS)]
-    x0, y0, x1, y1 = extent([p for s in letter.strokes for p in s] + letter.dots)
+    lines += ["    " + s for s in discs(joints(), LETTER_WIDTH / 2)]
+    lines += [f'    <path fill="none" stroke="{INK_COLOUR}" stroke-width="{LETTER_WIDTH}" d="{curve_data(s)}"/>'
+              for s in letter.strokes]
+    lines += ["    " + s for s in discs(letter.dots, DOT_RADIUS)]
+    ends = [p for s in letter.strokes for p in sampled([c for rc in curves(s)[0] for c in rc] or [(s[0], s[0], s[-1], s[-1])])]
+    x0, y0, x1, y1 = extent(ends + [p for s in letter.strokes for p in s] + letter.dots)
     m = LETTER_WIDTH / 2 / SCALE
     box = [(x0 - m, y0 - m), (x1 + m, y0 - m), (x1 + m, y1 + m), (x0 - m, y1 + m)]
     lines.append(f'    <path id="frame" fill="none" d="{path_data(box)} Z"/>')
     lines.append("  </g>")
     for i, s in enumerate(letter.strokes):
         lines.append(f'  <path id="stroke{i + 1}" fill="none" stroke="{GUIDE_COLOUR}" stroke-opacity="0.5" '
-                     f'stroke-width="{GUIDE_WIDTH}" d="{path_data(resampled(s))}"/>')
+                     f'stroke-width="{GUIDE_WIDTH}" d="{guide_data(s)}"/>')
     for i, p in enumerate(letter.dots):
         x, y = pt(p).split()
         lines.append(f'  <circle id="dot{i + 1}" cx="{x}" cy="{y}" r="{num(DOT_RADIUS)}" fill="{GUIDE_COLOUR}" '

@@ -11,7 +11,9 @@ dotnet build tools/svg2png -c Release --verbosity quiet >/dev/null
 mkdir -p content/levels/map
 size_of() {
   case $1 in
-    pattern) echo 128x64 ;;
+    # As large as the top circle shows it (the circle places a texture by its pixel size, and
+    # any larger one would be cut to a band): its dots stay sharp instead of blown up.
+    pattern) echo 1120x560 ;;
     hexagon|shadow) echo 160x160 ;;
     *) echo 100x100 ;;
   esac

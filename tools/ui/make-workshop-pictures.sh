@@ -2,7 +2,7 @@
 # Renders the picture books' drawings (content/drawings/workshopN/*.svg, Léa from
 # content/drawings/story/lea.svg) with the game's own vector renderer into the layer pictures
 # each book shows (content/levels/workshopN/*.png), sets the words of each spread in Andika with
-# ImageMagick, and renders the hint hand (content/workshop/hint.png). Run after changing one.
+# ImageMagick. Run after changing one. (The books' hint is the tracing hand, content/tracing/.)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 command -v convert >/dev/null || { echo "convert is missing (apt-get install imagemagick)"; exit 1; }
@@ -22,8 +22,6 @@ words() {
   convert -background none -fill '#2E3A59' -font content/fonts/Andika-Regular.ttf -pointsize 52 \
     -size 460x -gravity center caption:"$2" -define png:exclude-chunks=date,time "PNG32:$out/$1.png"
 }
-mkdir -p content/workshop
-svg2png content/drawings/hub/hand.svg content/workshop/hint.png --size 120x160
 
 # Léa prend le bus
 book 1 page1 page2 page3 page4

@@ -27,81 +27,21 @@ public static class ActivityGalleryPlace
         var place = new GameObject("place").AddComponent<PlaceCamera>();
         place.m_ambientAudio = new AmbientClip { clip = Resources.Load<AudioClip>(Ambience), volume = 0.6f };
 
-        var ground = Part(place.transform, "ground", Quad(new Vector3(-6f, 0f, -6f), new Vector3(16f, 0f, 16f), Lawn));
-        Part(place.transform, "path", Quad(new Vector3(4.6f, 0.01f, -6f), new Vector3(5.6f, 0.01f, 5.9f), PathStone));
+        var ground = PlaceParts.Part(place.transform, "ground", PlaceParts.Quad(new Vector3(-6f, 0f, -6f), new Vector3(16f, 0f, 16f), Lawn));
+        PlaceParts.Part(place.transform, "path", PlaceParts.Quad(new Vector3(4.6f, 0.01f, -6f), new Vector3(5.6f, 0.01f, 5.9f), PathStone));
         // drawn in the order made (the parts share one origin): the far tree before the house
         var small = Tree(place.transform, "smallTree", new Vector3(1.5f, 0f, 9.5f), 1f);
-        var house = Part(place.transform, "house", Box(new Vector3(3.5f, 0f, 6f), new Vector3(3.5f, 2.4f, 3f), Wall, 0.9f));
-        Part(house.transform, "door", Quad(new Vector3(4.8f, 0f, 5.99f), new Vector3(5.8f, 1.5f, 5.99f), Door, vertical: true));
-        Part(house.transform, "roof", Roofing(new Vector3(3.3f, 2.4f, 5.8f), new Vector3(3.9f, 1.6f, 3.4f)));
+        var house = PlaceParts.Part(place.transform, "house", PlaceParts.Box(new Vector3(3.5f, 0f, 6f), new Vector3(3.5f, 2.4f, 3f), Wall, 0.9f));
+        PlaceParts.Part(house.transform, "door", PlaceParts.Quad(new Vector3(4.8f, 0f, 5.99f), new Vector3(5.8f, 1.5f, 5.99f), Door, vertical: true));
+        PlaceParts.Part(house.transform, "roof", PlaceParts.Roofing(new Vector3(3.3f, 2.4f, 5.8f), new Vector3(3.9f, 1.6f, 3.4f), Roof));
         var tree = Tree(place.transform, "tree", new Vector3(9f, 0f, 3f), 1.4f);
         place.m_objects = new[] { ground, house, tree, small };
     }
 
     private static GameObject Tree(Transform parent, string name, Vector3 at, float size)
     {
-        var tree = Part(parent, name, Box(at + new Vector3(-0.15f, 0f, -0.15f) * size, new Vector3(0.3f, 1.4f, 0.3f) * size, Trunk, 0.85f));
-        Part(tree.transform, "crown", Box(at + new Vector3(-0.8f, 1.3f, -0.8f) * size, new Vector3(1.6f, 1.5f, 1.6f) * size, Leaves, 0.85f));
+        var tree = PlaceParts.Part(parent, name, PlaceParts.Box(at + new Vector3(-0.15f, 0f, -0.15f) * size, new Vector3(0.3f, 1.4f, 0.3f) * size, Trunk, 0.85f));
+        PlaceParts.Part(tree.transform, "crown", PlaceParts.Box(at + new Vector3(-0.8f, 1.3f, -0.8f) * size, new Vector3(1.6f, 1.5f, 1.6f) * size, Leaves, 0.85f));
         return tree;
-    }
-
-    private static GameObject Part(Transform parent, string name, Mesh mesh)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = Engine.Graphics.defaultMaterial;
-        return go;
-    }
-
-    // A flat rectangle from `a` to `b`: on the ground, or standing in the plane z = a.z.
-    private static Mesh Quad(Vector3 a, Vector3 b, Color color, bool vertical = false)
-    {
-        var corners = vertical
-            ? new[] { a, new Vector3(b.X, a.Y, a.Z), new Vector3(b.X, b.Y, a.Z), new Vector3(a.X, b.Y, a.Z) }
-            : new[] { a, new Vector3(b.X, a.Y, a.Z), new Vector3(b.X, a.Y, b.Z), new Vector3(a.X, a.Y, b.Z) };
-        return Faces(new[] { corners }, new[] { color });
-    }
-
-    // The top, the -z face and the -x face of a box from `min` of `size`, the sides shaded.
-    private static Mesh Box(Vector3 min, Vector3 size, Color color, float shade)
-    {
-        var max = min + size;
-        var top = new[] { new Vector3(min.X, max.Y, min.Z), new Vector3(max.X, max.Y, min.Z), max, new Vector3(min.X, max.Y, max.Z) };
-        var front = new[] { min, new Vector3(max.X, min.Y, min.Z), new Vector3(max.X, max.Y, min.Z), new Vector3(min.X, max.Y, min.Z) };
-        var left = new[] { min, new Vector3(min.X, max.Y, min.Z), new Vector3(min.X, max.Y, max.Z), new Vector3(min.X, min.Y, max.Z) };
-        return Faces(new[] { top, front, left }, new[] { color, color * shade, color * (shade * shade) });
-    }
-
-    // A hip roof over the rectangle from `min` of `size` (x and z), rising `size.Y`: its -z and -x slopes.
-    private static Mesh Roofing(Vector3 min, Vector3 size)
-    {
-        var max = min + new Vector3(size.X, 0f, size.Z);
-        var ridgeA = new Vector3(min.X + size.Z * 0.5f, min.Y + size.Y, min.Z + size.Z * 0.5f);
-        var ridgeB = new Vector3(max.X - size.Z * 0.5f, min.Y + size.Y, min.Z + size.Z * 0.5f);
-        var front = new[] { min, new Vector3(max.X, min.Y, min.Z), ridgeB, ridgeA };
-        var side = new[] { min, ridgeA, new Vector3(min.X, min.Y, max.Z), new Vector3(min.X, min.Y, max.Z) };
-        return Faces(new[] { front, side }, new[] { Roof, Roof * 0.8f });
-    }
-
-    private static Mesh Faces(Vector3[][] quads, Color[] colors)
-    {
-        var positions = new List<Vector3>();
-        var vertexColors = new List<Color>();
-        var triangles = new List<int>();
-        for (int q = 0; q < quads.Length; q++)
-        {
-            int first = positions.Count;
-            positions.AddRange(quads[q]);
-            var c = colors[q];
-            c.a = 1f;
-            for (int i = 0; i < 4; i++) vertexColors.Add(c);
-            triangles.AddRange(new[] { first, first + 1, first + 2, first, first + 2, first + 3 });
-        }
-        var mesh = new Mesh("place");
-        mesh.SetVertices(positions);
-        mesh.SetColors(vertexColors);
-        mesh.SetTriangles(triangles, 0);
-        return mesh;
     }
 }

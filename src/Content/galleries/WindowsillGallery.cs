@@ -1,6 +1,6 @@
 // The windowsill of the second level with a pair found: once the cards are dealt, the driver turns
 // up the two cards whose pair is spelt "ou" (la roue, le loup), which spin and show their letter.
-using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Reading;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Galleries;
@@ -13,7 +13,9 @@ public static class WindowsillGallery
 
     public static void Build(Scene scene)
     {
-        var game = WindowsillScene.Create(Name, ActivityScene.Record<WindowsillSlot>(WindowsillSlot.FOLDER, Slot));
+        var record = Resources.Load<WindowsillRecord>(WindowsillScene.Records + Slot);
+        if (record == null) Log.Error($"The windowsill gallery's record '{WindowsillScene.Records}{Slot}' is missing.");
+        var game = WindowsillScene.Create(scene, record ?? new WindowsillRecord());
         var driver = game.gameObject.AddComponent<WindowsillGalleryDriver>();
         driver.game = game;
         driver.letter = Resources.Load<Sprite>(Letter);

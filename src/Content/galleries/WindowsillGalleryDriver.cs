@@ -1,7 +1,7 @@
 // Turns up the two cards of the pair spelt by `letter` as soon as the windowsill takes taps, one
 // after the other, as a learner's two taps would.
 using System.Collections;
-using Peliaro.Activities;
+using Peliaro.Activities.Reading;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Galleries;

@@ -63,7 +63,7 @@ public static class StoryScene
         var canvasObject = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var scaler = canvasObject.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvasObject.transform;
         var story = canvasObject.AddComponent<StoryController>();
         canvasObject.AddComponent<AudioSource>().playOnAwake = false;

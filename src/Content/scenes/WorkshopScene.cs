@@ -10,7 +10,8 @@ namespace Peliaro.Content.Scenes;
 public static class WorkshopScene
 {
     public const string Name = WorkshopController.SCENE;
-    public const string HintSprite = "workshop/hint";
+    /// <summary>The hint is the hand that shows the learner what to do elsewhere (the tracing demonstration's).</summary>
+    public const string HintSprite = "tracing/hand";
     public const float PanelHeight = 150f;
 
     /// <summary>The book's background when it is opened without a chosen level.</summary>
@@ -39,8 +40,9 @@ public static class WorkshopScene
         touchArea.gameObject.name = "touchArea";
         touchArea.raycastTarget = true;
 
-        var hint = UiRecipe.Picture(ui, "hint", HintSprite, 520f, -230f, 120f);
-        hint.rectTransform!.sizeDelta = new Vector2(120f, 160f);
+        // On the right-hand page, inside its edge even at its largest swell.
+        var hint = UiRecipe.Picture(ui, "hint", HintSprite, 390f, -190f, 120f);
+        hint.rectTransform!.sizeDelta = new Vector2(120f, 150f);
 
         var panel = UiRecipe.Rect(ui, "panel", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, PanelHeight));
         panel.gameObject.AddComponent<CanvasGroup>();

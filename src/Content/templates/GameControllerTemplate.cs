@@ -37,7 +37,7 @@ public static partial class GameControllerTemplate
         canvas.sortingOrder = SORTING_ORDER;
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var t = root.transform;
         var hub = root.AddComponent<GameController>();
 

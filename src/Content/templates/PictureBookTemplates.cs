@@ -67,7 +67,7 @@ public static class PictureBookTemplates
     {
         var scaler = root.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
     }
 
     // A full-screen page in the book's colour: "Fin", Léa, and the credits in a column that scrolls.

@@ -39,7 +39,7 @@ public static class Backends
     public static OpenedWindow OpenWindow(string title, int width, int height)
     {
         // The sound device has nothing to do with the window: it opens on a worker meanwhile.
-        RaylibWindow.QuietNativeLog();
+        NativeLog.Install();
         var audio = Task.Run(RaylibAudioOutput.TryOpen);
         var window = new RaylibWindow(title, width, height);
         return new OpenedWindow(window, audio.Result);
@@ -50,7 +50,7 @@ public static class Backends
         Window = opened.Window;
         Pointer = opened.Window;
         Graphics = opened.Window.Graphics;
-        if (opened.Audio == null) Log.Warning("No sound device: sound plays silently.");
+        if (opened.Audio == null) Log.Warning("No sound device: sound is off.");
         UseAudio(opened.Audio ?? (IAudioOutput)new SilentAudioOutput());
         Capture = new OpenALCapture();
     }

@@ -28,6 +28,10 @@ internal static unsafe class Gl
     public const int Nearest = 0x2600;
     public const int PackAlignment = 0x0D05;
     public const int Texture2D = 0x0DE1;
+    public const int FrontAndBack = 0x0408;
+    public const int Line = 0x1B01;
+    public const int Fill = 0x1B02;
+    public const int LineSmooth = 0x0B20;
     public const int TextureWrapS = 0x2802;
     public const int TextureWrapT = 0x2803;
     public const int Repeat = 0x2901;
@@ -47,5 +51,7 @@ internal static unsafe class Gl
     [DllImport(Lib)] public static extern void glReadPixels(int x, int y, int width, int height, int format, int type, void* data);
     [DllImport(Lib)] public static extern void glBindFramebuffer(int target, uint framebuffer);
     [DllImport(Lib)] public static extern void glTexParameteri(int target, int name, int value);
+    [DllImport(Lib)] public static extern void glPolygonMode(int face, int mode);
+    [DllImport(Lib)] public static extern void glLineWidth(float width);
     [DllImport(Lib)] public static extern void glBlitFramebuffer(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, uint mask, int filter);
 }

@@ -32,6 +32,13 @@ public interface IGraphicsBackend
     /// <summary>Copies the bottom-left of the current target into the texture's pixels (bottom row first).</summary>
     void ReadPixels(Texture2D into);
 
+    /// <summary>
+    /// While on, triangles are drawn as their anti-aliased edges (blended lines about a pixel
+    /// and a half wide) instead of filled: drawn just before the same mesh is filled, the half
+    /// of each line outside it stays, a soft fringe along its outline.
+    /// </summary>
+    void SetEdgeLines(bool on);
+
     /// <summary>Frees the GPU copies of a texture, render texture, mesh or shader.</summary>
     void Release(EngineObject asset);
 }

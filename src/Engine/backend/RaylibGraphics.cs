@@ -79,6 +79,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     // Pixel size of the current viewport, for shaders that work in pixels ("viewportSize").
     private Vector2 _viewportSize;
     private ColorWriteMask _colorMask = ColorWriteMask.All;
+    // Triangles drawn as their edges (SetEdgeLines), lines this wide in pixels.
+    private bool _edgeLines;
+    private const float EdgeLineWidth = 1.5f;
     private bool _stencilOn;
     private RenderTexture2D _capture;
     private bool _hasCapture;
@@ -93,6 +96,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         SetScissor(null);
         SetStencil(StencilMode.Off, 0);
         SetColorMask(ColorWriteMask.All);
+        SetEdgeLines(false);
     }
 
     /// <summary>Our fixed state over Raylib's defaults (which cull back faces); also before the first frame, for draws made in Awake or Update.</summary>
@@ -169,6 +173,24 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         ApplyScissor(_scissor);
     }
 
+    public void SetEdgeLines(bool on)
+    {
+        if (on == _edgeLines) return;
+        Rlgl.DrawRenderBatchActive();
+        _edgeLines = on;
+        Gl.glPolygonMode(Gl.FrontAndBack, on ? Gl.Line : Gl.Fill);
+        if (on)
+        {
+            Gl.glEnable(Gl.LineSmooth);
+            Gl.glLineWidth(EdgeLineWidth);
+        }
+        else
+        {
+            Gl.glDisable(Gl.LineSmooth);
+            Gl.glLineWidth(1f);
+        }
+    }
+
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
     {
         var m = Upload(mesh);
@@ -178,6 +200,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var shader = material.shader;
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
         var mvp = model * view * projection;
+        if (_edgeLines)
+        {
+            // Lines always blend: their soft sides are what they are drawn for.
+            DrawIndices(untextured ? Program(shader.Untextured!) : Program(shader), true, mvp, model, view, projection, material, mainTexture, m.Vao, first, count);
+            return;
+        }
         if (m.Reordered[subMesh] && !KeepsAxes(mvp)) RestoreOrder(mesh, m, subMesh);
         // The quad is the mesh's first six indices, so not where the buffer holds them run by run.
         if (untextured && !m.Reordered[subMesh] && m.Covering[subMesh] is { } quad && SendsAsClear(quad, material, mvp))

@@ -1,8 +1,9 @@
 // The native window through Raylib: resizable, 60 frames per second, the mouse as the one
 // touch. Raylib's screen is y-down; the pointer is flipped here, once (drawing uses y-up
 // projections of its own, so it needs no flip). The cameras clear the frame, not the window.
-// No multisampling: software GL pays for it on every pixel of every frame, and the vector
-// drawings bring their own anti-aliased fringe.
+// No multisampling: software GL pays for it on every pixel of every frame (4x took a place scene
+// from 58 to 28 frames per second); the vector drawings bring their own anti-aliased fringe,
+// and cameras that smooth their edges give 3-D meshes one (Camera.smoothEdges).
 using System.Numerics;
 using Raylib_cs;
 
@@ -14,16 +15,13 @@ internal sealed class RaylibWindow : IWindowBackend, IPointerBackend
 
     public RaylibWindow(string title, int width, int height)
     {
-        QuietNativeLog();
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.ApplyDefaults();
     }
-
-    /// <summary>Raylib reports warnings and errors only.</summary>
-    public static void QuietNativeLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();

@@ -53,7 +53,12 @@ public sealed class RecordingGraphics : IGraphicsBackend
 
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
         => Draws.Add(new DrawCall(mesh, subMesh, model, view, projection, material, mainTexture ?? material.mainTexture, _target, _viewport,
-            _scissor, _stencil, _stencilReference, _colorMask, Camera.current, material.color));
+            _scissor, _stencil, _stencilReference, _colorMask, Camera.current, material.color, EdgeLines));
+
+    /// <summary>Whether triangles are drawn as their edges now (SetEdgeLines).</summary>
+    public bool EdgeLines { get; private set; }
+
+    public void SetEdgeLines(bool on) => EdgeLines = on;
 
     /// <summary>Headless capture: the colour the screen was last cleared to.</summary>
     public void ReadPixels(Texture2D into)
@@ -69,7 +74,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
 public readonly record struct DrawCall(
     Mesh Mesh, int SubMesh, Matrix4x4 Model, Matrix4x4 View, Matrix4x4 Projection, Material Material, Texture? Texture,
     RenderTexture? Target, Rect Viewport, Rect? Scissor, StencilMode Stencil, int StencilReference,
-    ColorWriteMask ColorMask, Camera? Camera, Color MaterialColor);
+    ColorWriteMask ColorMask, Camera? Camera, Color MaterialColor, bool EdgeLines = false);
 
 /// <summary>One recorded clear.</summary>
 public readonly record struct ClearCall(RenderTexture? Target, ClearMask Mask, Color Color, Rect Pixels, Camera? Camera);

@@ -69,6 +69,13 @@ public class Camera : Behaviour
 
     [field: Serialized] public bool orthographic { get; set; }
 
+    /// <summary>
+    /// Softens the stair-stepped outlines of the meshes it draws (3-D, whose triangles bring no
+    /// fringe of their own, unlike the vector drawings): each mesh is drawn first as its
+    /// anti-aliased edges, then filled over them.
+    /// </summary>
+    [field: Serialized] public bool smoothEdges { get; set; }
+
     /// <summary>Half the view height in world units, when orthographic.</summary>
     [field: Serialized] public float orthographicSize { get; set; } = 5f;
 

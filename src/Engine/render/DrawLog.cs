@@ -8,7 +8,7 @@ namespace Peliaro.Engine;
 
 internal sealed class DrawLog : IGraphicsBackend
 {
-    private enum Kind { Target, Viewport, Scissor, Stencil, ColorMask, Clear, Draw }
+    private enum Kind { Target, Viewport, Scissor, Stencil, ColorMask, EdgeLines, Clear, Draw }
 
     private struct Command
     {
@@ -81,6 +81,8 @@ internal sealed class DrawLog : IGraphicsBackend
 
     public void SetColorMask(ColorWriteMask mask) => Add(new Command { Kind = Kind.ColorMask, Mask = mask });
 
+    public void SetEdgeLines(bool on) => Add(new Command { Kind = Kind.EdgeLines, HasRect = on });
+
     public void Clear(ClearMask mask, Color color, Rect pixels) => Add(new Command { Kind = Kind.Clear, ClearMask = mask, Color = color, Rect = pixels });
 
     public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection, Material material, Texture? mainTexture)
@@ -122,6 +124,7 @@ internal sealed class DrawLog : IGraphicsBackend
                 case Kind.Scissor: to.SetScissor(c.HasRect ? c.Rect : null); break;
                 case Kind.Stencil: to.SetStencil(c.Stencil, c.Reference); break;
                 case Kind.ColorMask: to.SetColorMask(c.Mask); break;
+                case Kind.EdgeLines: to.SetEdgeLines(c.HasRect); break;
                 case Kind.Clear when withPixels: to.Clear(c.ClearMask, c.Color, c.Rect); break;
                 case Kind.Draw when withPixels: to.DrawMesh(c.Mesh!, c.SubMesh, c.Model, c.View, c.Projection, c.Material!, c.MainTexture); break;
             }

@@ -148,6 +148,9 @@ public static class Graphics
 
     public static void SetColorMask(ColorWriteMask mask) => _colorMask = mask & ColorWriteMask.All;
 
+    /// <summary>Draws triangles as their anti-aliased edges while on (IGraphicsBackend.SetEdgeLines).</summary>
+    internal static void SetEdgeLines(bool on) => Backend.SetEdgeLines(on);
+
     /// <summary>
     /// Draws the shape into the stencil (no colour) and limits later draws to its inside, within
     /// any mask already pushed. PopStencilMask draws the same shape again to take it out.

@@ -164,6 +164,20 @@ internal sealed class RenderPipeline : IFrameSystem
             if (!r.isActiveAndEnabled) continue;
             try
             {
+                // A mesh's edges first, then the mesh over them: the part of the lines outside
+                // it stays as a soft fringe on its stair-stepped outline.
+                if (camera.smoothEdges && r is MeshRenderer)
+                {
+                    Graphics.SetEdgeLines(true);
+                    try
+                    {
+                        r.Draw(camera);
+                    }
+                    finally
+                    {
+                        Graphics.SetEdgeLines(false);
+                    }
+                }
                 r.Draw(camera);
             }
             catch (Exception e)

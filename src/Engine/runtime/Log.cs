@@ -1,5 +1,6 @@
-// The diagnostic log: console (stderr) and a file beside the preferences. Listeners (tests)
-// see every message. Logging never throws.
+// The diagnostic log: every message goes to a file beside the preferences, warnings and errors
+// also to the console (stderr). Listeners (tests) see every message. Logging never throws.
+// Past MaxFileBytes the file is rotated: the previous copy is kept as FILE.1, an older one goes.
 namespace Peliaro.Engine;
 
 public enum LogLevel
@@ -11,12 +12,16 @@ public enum LogLevel
 
 public static class Log
 {
+    /// <summary>Size past which the log file starts anew, its previous copy kept beside it.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static StreamWriter? _file;
+    private static string? _path;
     private static readonly object FileLock = new();
 
     public static event Action<LogLevel, string>? MessageLogged;
 
-    /// <summary>Whether messages also go to the console; off in tests that expect noise.</summary>
+    /// <summary>Whether warnings and errors also go to the console; off in tests that expect noise.</summary>
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -30,17 +35,9 @@ public static class Log
     {
         lock (FileLock)
         {
-            try
-            {
-                _file?.Dispose();
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _file = null;
-                Console.Error.WriteLine($"[peliaro] log file unavailable: {e.Message}");
-            }
+            _file?.Dispose();
+            _path = path;
+            Open(rotate: false);
         }
     }
 
@@ -50,6 +47,24 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            _path = null;
+        }
+    }
+
+    // Under FileLock. A file already past the size is rotated before it is appended to.
+    private static void Open(bool rotate)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
+            if (rotate || (File.Exists(_path) && new FileInfo(_path!).Length > MaxFileBytes))
+                File.Move(_path!, _path + ".1", overwrite: true);
+            _file = new StreamWriter(new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"[peliaro] log file unavailable: {e.Message}");
         }
     }
 
@@ -61,10 +76,18 @@ public static class Log
             LogLevel.Error => "error: " + message,
             _ => message,
         };
-        if (ToConsole) Console.Error.WriteLine("[peliaro] " + line);
+        if (ToConsole && level != LogLevel.Info) Console.Error.WriteLine("[peliaro] " + line);
         lock (FileLock)
         {
-            try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+            try
+            {
+                if (_file != null && _file.BaseStream.Length > MaxFileBytes)
+                {
+                    _file.Dispose();
+                    Open(rotate: true);
+                }
+                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            }
             catch (IOException) { }
         }
         try

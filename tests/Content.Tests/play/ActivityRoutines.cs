@@ -2,7 +2,8 @@
 // plays it to its completion as a learner's finger would (taps, holds, drags, typing through the
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
-using Peliaro.Activities;
+using Peliaro.Activities.Reading;
+using Peliaro.Activities.Shopping;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -20,6 +21,13 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<WordActivity>(WordGamePlay.Play),
+        Routine.Of<PhonemeActivity>(PhonemePlay.Play),
+        Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
+        Routine.Of<IDoActivity>(IDoPlay.Play),
+        Routine.Of<CaddyActivity>(CaddyPlay.Play),
+        Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
+        Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
         Routine.Of<WindowsillActivity>(WindowsillPlay.Play),
     ];
 

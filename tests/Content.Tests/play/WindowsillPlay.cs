@@ -1,6 +1,6 @@
 // The windowsill: once the cards are dealt, the learner turns up two cards of pairs with other
 // sounds (they fall back), then each pair's two cards in turn, the last pair completing it.
-using Peliaro.Activities;
+using Peliaro.Activities.Reading;
 using Peliaro.Core;
 using Peliaro.TestSupport;
 

@@ -183,4 +183,31 @@ public class RenderPipelineTests
         Assert.Null(draws[2].Camera);
         Assert.Equal(Graphics.PixelProjection(1280, 720), draws[2].Projection);
     }
+
+    // A camera that smooths its edges draws each mesh twice, its edges first and then filled over
+    // them; its other renderers (a sprite) and every other camera's draw once, filled.
+    [Fact]
+    public void A_camera_that_smooths_edges_draws_each_mesh_as_edges_then_filled()
+    {
+        using var world = new TestWorld();
+        var camera = MakeCamera("place", 0f);
+        camera.smoothEdges = true;
+        var mesh = new Mesh("box");
+        mesh.SetVertices(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY });
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        var box = new GameObject("box");
+        box.AddComponent<MeshFilter>().sharedMesh = mesh;
+        box.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Sprites/Default")!);
+        MakeSprite("sprite", new Vector3(0, 0, 1));
+        world.Step();
+        var draws = Recording.Draws.Select(d => (d.Mesh.name, d.EdgeLines)).ToArray();
+        Assert.Contains(draws, d => d.name != "box" && !d.EdgeLines);
+        var boxDraws = draws.Where(d => d.name == "box").Select(d => d.EdgeLines).ToArray();
+        Assert.Equal(new[] { true, false }, boxDraws);
+        Assert.False(Recording.EdgeLines);
+
+        camera.smoothEdges = false;
+        world.Step();
+        Assert.Equal(new[] { false }, Recording.Draws.Where(d => d.Mesh.name == "box").Select(d => d.EdgeLines));
+    }
 }

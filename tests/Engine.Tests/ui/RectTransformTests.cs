@@ -130,6 +130,23 @@ public class RectTransformTests
         Assert.Equal(expected, scaler.ScaleFor(w, h), 4);
     }
 
+    // Expanded, the reference area always fits: the narrower side sets the scale.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(640, 1080, 0.5f)]
+    public void An_expanded_scaler_fits_the_whole_reference_area(int w, int h, float expected)
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("c", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        var scaler = go.GetComponent<CanvasScaler>()!;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        Assert.Equal(expected, scaler.ScaleFor(w, h), 4);
+    }
+
     [Fact]
     public void A_scaled_overlay_canvas_covers_the_screen_in_reference_units()
     {

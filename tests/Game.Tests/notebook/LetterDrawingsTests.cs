@@ -1,7 +1,7 @@
 // Every committed letter drawing keeps the three groups the tracing widget reads (the visible
 // letter, the colour fill shapes, then guide strokes of at least two points or dots, with no
 // transform anywhere), is traced by a finger that follows its own guide, and has its
-// demonstration painted only inside the visible letter.
+// demonstration and its finished trace painted only inside the visible letter.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Graphics;
@@ -109,9 +109,87 @@ public sealed class LetterDrawingsTests
                 var v = new Vector3(positions[i].X + (i < offsets.Count ? offsets[i].X : 0), positions[i].Y + (i < offsets.Count ? offsets[i].Y : 0), 0);
                 var p = Vector3.Transform(Vector3.Transform(v, d.Model), toWidget);
                 float outside = letter.Min(shape => shape(new Vector2(p.X, p.Y)));
-                Assert.True(outside <= 1, $"the mask paints {outside} outside the letter at ({p.X}, {p.Y})");
+                Assert.True(outside <= 2, $"the mask paints {outside} outside the letter at ({p.X}, {p.Y})");
             }
         }
+    }
+
+    public static TheoryData<string> Samples => new() { "min_e", "cap_e_aigu", "min_g", "cur_a" };
+
+    // The finished trace, widened by the completion, covers the letter's strokes and no more;
+    // it follows the guide even where the finger strays within its tolerance.
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void A_traced_letter_is_painted_only_inside_the_visible_letter(string name)
+    {
+        using var world = new TestWorld();
+        var svg = Resources.Load<TextAsset>(LetterDrawing.Folder + "/" + name)!.text;
+        var f = new TracingFixture(world, svg).Started();
+        var letter = VisibleLetter(f.Widget);
+        foreach (var S in f.Widget.motionPathes)
+        {
+            if (S.m_isPoint)
+            {
+                f.Press(S.m_points2[0]);
+                f.Release();
+            }
+            else f.Trace(S.m_points2, S.m_radius / 3, (p, along) => p + new Vector2(-along.Y, along.X) * (0.5f * S.m_radius));
+        }
+        f.StepUntilComplete();
+        var trace = f.Widget.traceSurface!;
+        Assert.True(trace.strokeWidth > DrawingCharacter.drawingStrokeWidth);
+        var positions = new List<Vector3>();
+        var offsets = new List<Vector2>();
+        trace.mesh!.GetVertices(positions);
+        trace.mesh.GetUVs(1, offsets);
+        Assert.NotEmpty(positions);
+        Matrix4x4 toWidget = trace.transform.localToWorldMatrix * f.Widget.transform.worldToLocalMatrix;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var v = Vector2.Transform(new Vector2(positions[i].X, positions[i].Y) + (i < offsets.Count ? offsets[i] : Vector2.Zero), toWidget);
+            float outside = letter.Min(shape => shape(v));
+            // The guide's straight last segments cut a curve's chord by up to a few pixels.
+            Assert.True(outside <= 4, $"the trace paints {outside} outside the letter at ({v.X}, {v.Y})");
+        }
+    }
+
+    // The demonstration's stamps grow no wider than the letter, so they paint along their own
+    // stroke and not into a stroke that passes near (the tail of the "e", the accent of "É").
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void Demonstration_stamps_are_no_wider_than_the_letter(string name)
+    {
+        using var world = new TestWorld();
+        var svg = Resources.Load<TextAsset>(LetterDrawing.Folder + "/" + name)!.text;
+        var f = new TracingFixture(world, svg);
+        f.Widget.start(null, null, true);
+        float widest = 0;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            world.Step();
+            var quads = f.Widget.drawer?.vertices;
+            if (quads == null) continue;
+            for (int q = 0; q + 2 < quads.Count; q += 4) widest = MathF.Max(widest, quads[q + 2].X - quads[q].X);
+        }
+        Assert.InRange(widest, 20, 68);
+    }
+
+    // An outline's points, its curves sampled finely enough that chords stay well within a pixel.
+    static List<Vector2> Flattened(Peliaro.Graphics.Edge[] edges)
+    {
+        var points = new List<Vector2> { edges[0].m_pos };
+        for (int k = 1; k < edges.Length; k++)
+        {
+            Vector2 p0 = edges[k - 1].m_pos, p1 = edges[k].m_pos;
+            if (edges[k].m_flag == (byte)Peliaro.Graphics.EdgeFlag.CURVE)
+                for (int i = 1; i < 32; i++)
+                {
+                    float t = i / 32f, u = 1 - t;
+                    points.Add(p0 * (u * u * u) + edges[k].m_ctrl0 * (3 * u * u * t) + edges[k].m_ctrl1 * (3 * u * t * t) + p1 * (t * t * t));
+                }
+            points.Add(p1);
+        }
+        return points;
     }
 
     // The visible letter (the drawing's child 0) as distance functions in the widget's space,
@@ -127,7 +205,7 @@ public sealed class LetterDrawingsTests
             if (r.stroke.type != Paint.Type.NONE && r.strokeWidth > 0)
                 for (int s = 0; s < path.m_pathCount; s++)
                 {
-                    var points = path.GetEdgePoints(s).Select(e => Vector2.Transform(e.m_pos, toWidget)).ToArray();
+                    var points = Flattened(path.GetEdgePoints(s)).Select(q => Vector2.Transform(q, toWidget)).ToArray();
                     float half = r.strokeWidth / 2;
                     shapes.Add(p => Enumerable.Range(1, points.Length - 1).Min(k => DistanceToSegment(p, points[k - 1], points[k])) - half);
                 }

@@ -6,7 +6,7 @@ using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Home;
 
 public static class HomePlace
 {
@@ -27,7 +27,7 @@ public static class HomePlace
     {
         var place = new GameObject("place").AddComponent<PlaceCamera>();
         place.m_ambientAudio = new AmbientClip { clip = Resources.Load<AudioClip>(Ambience), volume = 0.5f };
-        var window = ActivityScene.Sprite(place.transform, "window", Window, new Vector3(0f, 0f, WallZ), WallWidth, -10);
+        var window = RoomScene.Sprite(place.transform, "window", Window, new Vector3(0f, 0f, WallZ), WallWidth, -10);
         place.m_objects = new[] { window.gameObject };
     }
 }

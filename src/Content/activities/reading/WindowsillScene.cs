@@ -4,11 +4,12 @@
 // its picture and its hidden letter. The cards lie at z = `CardZ` and come forward to z = 0 when
 // turned up. Views: 0 the window from the room, 1 the cards, 2 stepping back.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Reading;
+using Peliaro.Content.Activities.Home;
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Content.Activities;
+namespace Peliaro.Content.Activities.Reading;
 
 public static class WindowsillScene
 {
@@ -35,22 +36,25 @@ public static class WindowsillScene
 
     public static IsoPersCamera.Target[] Views =>
     [
-        ActivityScene.View(new Vector3(0f, 1.2f, -12f), new Vector3(6f, 0f, 0f), 40f),
-        ActivityScene.View(new Vector3(0f, 0f, -5.7f), Vector3.Zero, 40f),
-        ActivityScene.View(new Vector3(0f, 1.8f, -11f), new Vector3(8f, 0f, 0f), 40f),
+        RoomScene.View(new Vector3(0f, 1.2f, -12f), new Vector3(6f, 0f, 0f), 40f),
+        RoomScene.View(new Vector3(0f, 0f, -5.7f), Vector3.Zero, 40f),
+        RoomScene.View(new Vector3(0f, 1.8f, -11f), new Vector3(8f, 0f, 0f), 40f),
     ];
 
-    public static void Build(Scene scene) => Create(scene.name, ActivityScene.Record<WindowsillSlot>(WindowsillSlot.FOLDER, scene.name));
+    public const string Records = ReadingScene.Folder + "windowsill/";
 
-    /// <summary>The activity scene `name` playing the pairs of `slot`.</summary>
-    public static WindowsillActivity Create(string name, WindowsillSlot slot)
+    public static void Build(Scene scene) => Create(scene, ReadingScene.Record<WindowsillRecord>(scene, Records) ?? new WindowsillRecord());
+
+    /// <summary>The activity of `scene` playing the pairs of `record`.</summary>
+    public static WindowsillActivity Create(Scene scene, WindowsillRecord record)
     {
-        var (root, game, _) = ActivityScene.Root<WindowsillActivity>(name, HomePlace.Path, HomePlace.Wall, Views);
+        var (game, ctrl) = RoomScene.Root<WindowsillActivity>(scene, Views);
+        var root = ctrl.gameObject;
         // Roots of their own: under the camera's object they would follow its moves.
         game.m_cardContainer = Places();
         game.m_successFeedback = Mark("found", "found", "tick");
         game.m_errorFeedback = Mark("wrong", "wrong", "cross");
-        game.m_pairs = Pairs(slot);
+        game.m_pairs = Pairs(record);
         game.m_selectedColor = Selected;
         game.m_successColor = Found;
         game.m_failColor = Wrong;
@@ -69,7 +73,7 @@ public static class WindowsillScene
         for (int column = 0; column < Columns; column++)
         {
             float x = (column - (Columns - 1) / 2f) * ColumnStep;
-            var card = ActivityScene.Sprite(container, "place" + (row * Columns + column), Sprites + "card", new Vector3(x, RowY[row], CardZ), CardWidth, CardOrder);
+            var card = RoomScene.Sprite(container, "place" + (row * Columns + column), Sprites + "card", new Vector3(x, RowY[row], CardZ), CardWidth, CardOrder);
             card.transform.localScale = Vector3.One;
             card.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(CardWidth, CardHeight);
             Child(card.transform, "icon", PictureY, PictureWidth, PictureOrder);
@@ -90,13 +94,13 @@ public static class WindowsillScene
     // A mark template: its disc and, as child 0, its symbol, as wide as a card.
     private static SpriteRenderer Mark(string name, string disc, string symbol)
     {
-        var mark = ActivityScene.Sprite(null, name, Sprites + disc, Vector3.Zero, MarkWidth, MarkOrder);
+        var mark = RoomScene.Sprite(null, name, Sprites + disc, Vector3.Zero, MarkWidth, MarkOrder);
         mark.transform.localScale = Vector3.One;
-        ActivityScene.Sprite(mark.transform, symbol, Sprites + symbol, Vector3.Zero, MarkWidth, MarkOrder + 1).transform.localScale = Vector3.One;
+        RoomScene.Sprite(mark.transform, symbol, Sprites + symbol, Vector3.Zero, MarkWidth, MarkOrder + 1).transform.localScale = Vector3.One;
         return mark;
     }
 
-    private static WindowsillActivity.CardPair[] Pairs(WindowsillSlot slot)
+    private static WindowsillActivity.CardPair[] Pairs(WindowsillRecord slot)
     {
         var pairs = new WindowsillActivity.CardPair[slot.pairs.Length];
         for (int i = 0; i < pairs.Length; i++)
@@ -114,6 +118,6 @@ public static class WindowsillScene
     }
 
     // The pictures are one world unit wide; a place's "icon" shows them `PictureWidth` wide.
-    private static WindowsillActivity.Card Card(WindowsillSlot.Card record)
+    private static WindowsillActivity.Card Card(WindowsillRecord.Card record)
         => new() { sprite = Resources.Load<Sprite>(record.picture), audio = Resources.Load<AudioClip>(record.voice) };
 }

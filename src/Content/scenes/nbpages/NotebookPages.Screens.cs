@@ -21,7 +21,7 @@ public static partial class NotebookPages
         canvas.GetComponent<Canvas>()!.sortingOrder = 10;
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var group = NotebookScreens.Screen(canvas.transform, "letterScreen", Dim);
         var screen = group.transform;
         var sheet = UiRecipe.Box(screen, LetterPage.InteractiveScreen.SHEET, 0f, 0f, 680f, 680f).gameObject.AddComponent<RawImage>();
@@ -80,6 +80,8 @@ public static partial class NotebookPages
         template.rectTransform!.sizeDelta = new Vector2(1000f, template.preferredHeight);
         var wave = UiRecipe.Box(screen, SentencePage.InteractiveScreen.WAVE, 0f, -110f, 640f, 90f).gameObject.AddComponent<WaveForm>();
         wave.color = NotebookScreens.Red;
+        var microphoneOff = UiRecipe.Picture(screen, SentencePage.InteractiveScreen.MICROPHONE_OFF, NotebookScreens.Icons + "microphone-off", 0f, -110f, 130f);
+        microphoneOff.gameObject.SetActive(false);
         ScreenButton(screen, SentencePage.InteractiveScreen.REPEAT, "hub/repeat", NotebookScreens.Green, -220f, -270f, 110f);
         var record = NotebookScreens.MediaHolder(screen, SentencePage.InteractiveScreen.RECORD, "record", NotebookScreens.Red, NotebookScreens.RedShadow, 0f, -270f);
         var mark = UiRecipe.Picture(record.transform.parent!, SentencePage.InteractiveScreen.NO_MICROPHONE, NotebookScreens.Icons + "no-microphone", 0f, 8f, 110f);

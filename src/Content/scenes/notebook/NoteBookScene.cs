@@ -46,7 +46,7 @@ public static partial class NoteBookScene
         c.planeDistance = PlaneDistance;
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.referenceResolution = UiRecipe.ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.transform;
 
         var book = UiRecipe.Rect(root, "book", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -93,7 +93,8 @@ public static partial class NoteBookScene
         header.localPosition = new Vector3(0f, 360f, 0f);
         var band = header.gameObject.AddComponent<Image>();
         var shadow = UiRecipe.Label(header, NoteBookController.TEXT_SHADOW, "", 46, Ink);
-        Place(shadow.rectTransform!, 3f, -HeaderHeight / 2f - 3f, 800f, HeaderHeight);
+        // A thin shadow straight below the title, not a copy beside it.
+        Place(shadow.rectTransform!, 0f, -HeaderHeight / 2f - 1.5f, 800f, HeaderHeight);
         var title = UiRecipe.Label(header, NoteBookController.TEXT, "", 46, Color.white);
         Place(title.rectTransform!, 0f, -HeaderHeight / 2f, 800f, HeaderHeight);
         UiRecipe.Box(header, NoteBookController.ELEMENT, 0f, -HeaderHeight / 2f, 0f, 0f);

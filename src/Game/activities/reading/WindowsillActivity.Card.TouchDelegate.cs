@@ -4,7 +4,7 @@
 using Peliaro.Core;
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Reading;
 
 public partial class WindowsillActivity
 {

@@ -7,7 +7,7 @@ using Peliaro.Engine;
 using Peliaro.Graphics;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Reading;
 
 public partial class WindowsillActivity
 {

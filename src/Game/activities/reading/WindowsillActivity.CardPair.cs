@@ -1,7 +1,7 @@
 // A pair of the windowsill: its two cards, the sound they share and the letter that spells it.
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Reading;
 
 public partial class WindowsillActivity
 {

@@ -2,7 +2,7 @@
 // one through "alpha", each keeping the colour it had when the mark was made.
 using Peliaro.Engine;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Reading;
 
 public partial class WindowsillActivity
 {

@@ -8,7 +8,7 @@ using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Toolkit;
 
-namespace Peliaro.Activities;
+namespace Peliaro.Activities.Reading;
 
 public partial class WindowsillActivity : ActivityComponent
 {

@@ -27,6 +27,9 @@ public partial class IsoPersCamera : Behaviour
 
     public Camera nativeCamera => m_camera ??= GetComponent<Camera>() ?? gameObject.AddComponent<Camera>();
 
+    // A place is drawn in 3-D: its meshes' edges are smoothed.
+    protected override void Awake() => nativeCamera.smoothEdges = true;
+
     /// <summary>The blend: 0 orthographic, 1 perspective.</summary>
     public float perspective
     {

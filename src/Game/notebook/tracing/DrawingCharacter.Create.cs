@@ -56,6 +56,11 @@ public partial class DrawingCharacter
         m_averageDrawingDelay = reference > 0 ? m_length * dl.averageDrawingDelay / reference : 0;
         m_averageArrowDelay = reference > 0 ? m_length * dl.averageArrowDelay / reference : 0;
 
+        var shapes = new List<VGRenderer>();
+        if (root.childCount > 0) findRenderers(root.GetChild(0), shapes);
+        foreach (var r in shapes)
+            if (r.stroke.type != Paint.Type.NONE) m_letterWidth = Math.Max(m_letterWidth, r.strokeWidth);
+
         var fills = new List<VGRenderer>();
         if (root.childCount > 1) findRenderers(root.GetChild(1), fills);
         buildFills(fills);

@@ -52,8 +52,8 @@ public partial class DrawingCharacter
                 {
                     growPencils(1);
                     if (!S.m_isPoint)
-                        for (; j < S.m_points.Length - 1 && l > S.m_lengthes[j]; j++) addPencil(S.m_points[j], S.m_radius);
-                    addPencil(p, S.m_radius);
+                        for (; j < S.m_points.Length - 1 && l > S.m_lengthes[j]; j++) addPencil(S.m_points[j], pencilRadius(S));
+                    addPencil(p, pencilRadius(S));
                     m_drawer.draw();
                 }
                 fadeHandIn(hand);

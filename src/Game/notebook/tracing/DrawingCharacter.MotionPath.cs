@@ -185,6 +185,33 @@ public partial class DrawingCharacter
             return MathF.Atan2(d.Y, d.X) * 57.29578f;
         }
 
+        /// <summary>
+        /// The length along the widget-space polyline of its point nearest `p`, looked for from
+        /// `from` up to `window` further on (so that a part of the stroke that passes close by
+        /// later is not taken for this one); never less than `from`.
+        /// </summary>
+        public float nearestLength(Vector2 p, float from, float window)
+        {
+            float best = from, bestDistance = float.MaxValue, to = from + window;
+            for (int i = 1; i < m_points.Length; i++)
+            {
+                float l0 = m_lengthes[i - 1], l1 = m_lengthes[i];
+                if (l1 < from) continue;
+                if (l0 > to) break;
+                Vector2 a = m_points[i - 1], ab = m_points[i] - a;
+                float span = ab.LengthSquared();
+                float u = span > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / span, 0, 1) : 0;
+                float l = Math.Clamp(l0 + u * (l1 - l0), from, to);
+                float d = Vector2.Distance(p, PointAt(m_points, m_lengthes, l, out _));
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = l;
+                }
+            }
+            return best;
+        }
+
         /// <summary>The point at length `l` along a polyline, and the index of the segment's end point.</summary>
         public static Vector2 PointAt(Vector2[] points, float[] lengths, float l, out int segment)
         {

@@ -1,4 +1,5 @@
-// One pencil stamp of the demonstration: a square that grows from PencilStart to full size.
+// One pencil stamp of the demonstration: a disc (the pencil shader rounds its square) that
+// grows from PencilStart to full size.
 // Stamps live in two singly linked lists of the widget (active and free) and are reused, so
 // the demonstration allocates nothing once the pool is as large as it needs.
 using System.Numerics;
@@ -54,6 +55,13 @@ public partial class DrawingCharacter
             return m_Vertices;
         }
     }
+
+    // Grown stamps are 1.2 times this. At the finger's tolerance they would spread far past the
+    // letter's edge into the next stroke (the tail of an "e", the accent of an "É"), so they
+    // are kept to the letter's half width: the paint follows the stroke like a felt pen, and
+    // the letter's mask only smooths its edge.
+    float pencilRadius(MotionPath S)
+        => m_letterWidth > 0 ? Math.Min(S.m_radius, (m_letterWidth / 2 + 1) / 1.2f) : S.m_radius;
 
     /// <summary>Places a stamp, reusing a free one when there is one.</summary>
     public Pencil addPencil(Vector2 pos, float rad)

@@ -119,7 +119,11 @@ public partial class DrawingCharacter
             m_pointSurface.invalidate();
             hideEraser();
         }
-        else m_drawingSurface!.path.moveTo(toSurface(m_drawingSurface, marker));
+        else
+        {
+            m_drawingSurface!.path.moveTo(toSurface(m_drawingSurface, marker));
+            m_traced = S.progress * S.m_length;
+        }
     }
 
     void move(MotionPath S, Vector2 p)
@@ -129,8 +133,7 @@ public partial class DrawingCharacter
         if (m_isDrawing)
         {
             m_lastPos = p;
-            m_drawingSurface!.path.lineTo(toSurface(m_drawingSurface, p));
-            m_drawingSurface.invalidate();
+            traceTo(S, S.nearestLength(p, m_traced, 2 * S.m_radius));
             return;
         }
         // Leaving the guide after the stroke is done is no mistake.
@@ -147,9 +150,24 @@ public partial class DrawingCharacter
             showStartPoint(S.closest());
             return;
         }
+        // A stroke done is painted to its end.
+        if (!S.m_isPoint) traceTo(S, S.m_length);
         m_currentMotionPath++;
         if (m_currentMotionPath >= m_motionPathes.Length) StartCoroutine(onComplete());
         else showStartPoint(m_motionPathes[m_currentMotionPath].m_points2[0]);
+    }
+
+    // The trace follows the guide up to the point of it nearest the finger rather than the
+    // finger itself: the paint stays inside the letter and is as smooth as its curves.
+    void traceTo(MotionPath S, float length)
+    {
+        if (length <= m_traced) return;
+        var path = m_drawingSurface!.path;
+        for (int i = 1; i < S.m_points.Length; i++)
+            if (S.m_lengthes[i] > m_traced && S.m_lengthes[i] < length) path.lineTo(toSurface(m_drawingSurface, S.m_points[i]));
+        path.lineTo(toSurface(m_drawingSurface, MotionPath.PointAt(S.m_points, S.m_lengthes, length, out _)));
+        m_traced = length;
+        m_drawingSurface.invalidate();
     }
 
     Vector2 markerPosition
@@ -235,9 +253,13 @@ public partial class DrawingCharacter
         if (trailNode != null)
             TweenTo(gameObject, 0.5f, TweenCore.Color(this, "drawingColor", success), TweenCore.Float(trailNode, "alpha", 0), TweenCore.Float(arrowGroup, "alpha", 0));
         else TweenTo(gameObject, 0.5f, TweenCore.Color(this, "drawingColor", success), TweenCore.Float(arrowGroup, "alpha", 0));
+        // The trace widens by half, or just to the letter's own width when the letter is wider
+        // than the trace (its smooth edge a pixel inside the letter's): paint past the letter's
+        // edge would spill onto the sheet. Dots grow alike.
         float width = m_drawingSurface!.strokeWidth;
-        Tween widen = TweenTo(gameObject, 2f, TweenCore.Float(m_drawingSurface, "strokeWidth", width * 1.5f),
-            TweenCore.Float(m_pointSurface!, "strokeWidth", width / 2));
+        float widened = m_letterWidth - 2 > width ? m_letterWidth - 2 : width * 1.5f;
+        Tween widen = TweenTo(gameObject, 2f, TweenCore.Float(m_drawingSurface, "strokeWidth", widened),
+            TweenCore.Float(m_pointSurface!, "strokeWidth", widened - width));
         while (widen.progress < 1) yield return Wait();
         yield return WaitForSeconds(0.5f);
         m_complete = true;

@@ -39,6 +39,10 @@ public partial class DrawingCharacter : Behaviour
     VGRenderer? m_drawingSurface;
     VGRenderer? m_pointSurface;
     float m_length;
+    // The visible letter's stroke width (0: unknown): the paint is kept within it.
+    float m_letterWidth;
+    // How far along the current stroke the trace is drawn (widget space).
+    float m_traced;
     int m_colorMaskId;
     Color m_color = Color.black;
     Drawer? m_drawer;

@@ -146,7 +146,6 @@ public partial class WorkshopController
             // Credits that came part way in and fell back are taken away again, replay button too.
             destroyCredits();
             if (m_callToAction != null) m_callToAction.active = true;
-            Log.Info("fragment " + m_currentFragment);
             if (m_currentFragment > 1) m_uiController?.show();
         }
         m_flip = 0f;

@@ -267,6 +267,9 @@ public abstract partial class TweenCore : Behaviour
 
     public bool reversed => m_direction < 0f;
 
+    /// <summary>True while the tween plays: neither paused nor at its end.</summary>
+    public bool isPlaying => (m_stateFlag & Stopped) == 0;
+
     public float time
     {
         get => m_time;

@@ -1,7 +1,7 @@
 // A windowsill card's tweened values on a place of its own: the shading of its turn, and setters
 // that leave the place alone when their value is unchanged; the deal onto more places than cards.
 using System.Numerics;
-using Peliaro.Activities;
+using Peliaro.Activities.Reading;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;

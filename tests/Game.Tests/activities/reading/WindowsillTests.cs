@@ -2,12 +2,12 @@
 // turns (a pair, no pair, the turned-up card again, a found card), the pair sound cut by the second
 // card, the completion after the last pair, taps refused during a turn and a pause, and idle frames
 // that allocate nothing.
-using Peliaro.Activities;
+using Peliaro.Activities.Reading;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Game.Tests.Activities.Home;
 using Peliaro.TestSupport;
-using Card = Peliaro.Activities.WindowsillActivity.Card;
+using Card = Peliaro.Activities.Reading.WindowsillActivity.Card;
 
 namespace Peliaro.Game.Tests.Activities.Reading;
 

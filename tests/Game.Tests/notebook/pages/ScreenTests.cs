@@ -101,7 +101,7 @@ public sealed class ScreenTests
     }
 
     [Fact]
-    public void Without_a_microphone_the_record_button_says_so_and_nothing_is_played_back()
+    public void Without_a_microphone_the_screen_shows_and_says_so_no_wave_moves_and_nothing_is_played_back()
     {
         using var world = new TestWorld();
         world.UseMicrophone(t => 0f);
@@ -115,11 +115,18 @@ public sealed class ScreenTests
         Assert.True(mark.activeSelf);
         world.StepUntil(() => s.recordButton is { hidden: false }, 900);
         var record = s.recordButton!;
+        var wave = s.transform.Find(Sentence.WAVE)!.gameObject;
+        var microphoneOff = s.transform.Find(Sentence.MICROPHONE_OFF)!.gameObject;
+        Assert.False(microphoneOff.activeSelf);
         record.onButtonDown(new ButtonEvent(ButtonEvent.Type.DOWN, record.button!));
         Assert.EndsWith(Sentence.NO_MICROPHONE_VOICE.Split('/')[^1], NoteBookController.audioController!.clip?.name);
         f.Run(1f);
+        Assert.True(microphoneOff.activeSelf);
+        Assert.False(wave.activeSelf);
         record.onButtonDown(new ButtonEvent(ButtonEvent.Type.DOWN, record.button!));
         f.Run(1f);
+        Assert.False(microphoneOff.activeSelf);
+        Assert.False(wave.activeSelf);
         Assert.True(s.playButton!.hidden);
         Assert.False(s.recorder!.isRecording);
         Assert.Equal(0, s.recorder.clip!.samples);

@@ -1,6 +1,6 @@
 // The road of an activity on the level map, played headless with the first level's record
-// (a slot whose game has not landed plays the placeholder activity, one whose game has raises its
-// completion; the test activity stands in where an opening dialogue is needed): open, play, complete each in order with the
+// (whose slots play the placeholder activity until their games land; the test activity stands in
+// where an opening dialogue is needed): open, play, complete each in order with the
 // progress on disk after each, the next icon unlocking, the hand-off to the story map; closing
 // and abandoning; and scenes that never open leaving the map usable.
 using Peliaro.Content.Galleries;
@@ -76,17 +76,12 @@ public sealed class LevelRoadTests : IDisposable
 
     void Complete()
     {
-        bool raised = false;
         _world.StepUntil(() =>
         {
             var activity = Activity?.actualActivity;
             if (activity is Wip { m_button: { } b }) b.OnPointerClick(_pointer);
-            // A slot whose game has landed is not played here: it raises its completion, once, as its game would.
-            else if (activity is { enabled: true } and not Wip && !raised)
-            {
-                raised = true;
-                activity.m_onComplete?.Invoke(activity);
-            }
+            // A built activity ends the road as its last step does (the play-through plays them).
+            else if (activity is { enabled: true }) activity.m_onComplete?.Invoke(activity);
             return _map.currentActivity < 0;
         }, 60 * 60);
         WaitIdle();

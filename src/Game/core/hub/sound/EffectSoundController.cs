@@ -1,7 +1,7 @@
 // Short one-shot effects, each after an optional delay, on a pool of reusable players. Two lists
 // of players ordered by age meet here: `m_active` is the newest playing (or waiting) one and
-// `m_available` the newest free one; a new effect takes the newest free player. Players run as
-// routines on this component, so a pause that disables it does not stop effects or their delays.
+// `m_available` the newest free one; a new effect takes the newest free player. Each player's
+// routine runs on this component, so a pause that disables it does not stop effects or their delays.
 using Peliaro.Engine;
 
 namespace Peliaro.Core;
@@ -51,7 +51,9 @@ public partial class EffectSoundController : Behaviour
         player.m_isResource = isResource;
         linkActive(player);
         player.m_source.clip = c;
-        player.m_updateHandler = StartCoroutine(player.run(delay));
+        player.wake(delay);
+        // A routine stopped with its object (hidden, say) is started again for the next effect.
+        if (player.m_updateHandler == null || player.m_updateHandler.isDone) player.m_updateHandler = StartCoroutine(player.run());
     }
 
     private Source? takeFreePlayer()
@@ -87,7 +89,6 @@ public partial class EffectSoundController : Behaviour
 
         player.clearClip();
         player.m_source.enabled = false;
-        player.m_updateHandler = null;
         if (m_active == null) enabled = false;
     }
 

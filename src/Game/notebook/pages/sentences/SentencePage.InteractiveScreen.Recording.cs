@@ -1,7 +1,8 @@
 // The sentence screen's recording: the record and play buttons and the recorder made for each
 // opening, the wave form shown while recording, and the syllables lit while the learner reads.
-// Without a microphone the record button carries a mark, a press says there is none, and the
-// syllables still light up so the learner can read along; nothing is played back.
+// Without a microphone the record button carries a mark, and a press shows a crossed-out
+// microphone where the wave form would move and says there is none; the syllables still light
+// up so the learner can read along, and nothing is played back.
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
@@ -27,6 +28,8 @@ public partial class SentencePage
                     TweenCore.ColorA(m_waveForm, "color", 1f), TweenCore.LocScale(1f, 1f, 1f), TweenCore.OnReverseComplete(onWaveHide));
                 m_waveForm.gameObject.SetActive(false);
             }
+            m_microphoneOff = transform.Find(MICROPHONE_OFF)?.gameObject;
+            m_microphoneOff?.SetActive(false);
             m_recordButton = transform.Find(RECORD)?.GetChild(0)?.GetComponent<PressButton>();
             m_playButton = transform.Find(PLAY)?.GetChild(0)?.GetComponent<PressButton>();
             if (m_recordButton != null) m_buttons[0] = m_recordButton.gameObject.AddComponent<MediaButton>().init(m_recordButton, recordHandler);
@@ -44,12 +47,13 @@ public partial class SentencePage
             {
                 m_buttons[1]?.hide();
                 m_recorder.startRecord();
-                if (!m_recorder.captured)
+                if (m_recorder.captured) showWave();
+                else
                 {
                     transform.Find(RECORD + "/" + NO_MICROPHONE)?.gameObject.SetActive(true);
+                    showMicrophoneOff(true);
                     NoteBookController.audioController?.play(NO_MICROPHONE_VOICE);
                 }
-                showWave();
                 StartCoroutine(playSyllables());
             }
             else if (e.type == ButtonEvent.Type.UP)
@@ -60,6 +64,7 @@ public partial class SentencePage
                 if (heard) m_buttons[1]?.show();
                 m_box1?.resetSyllables();
                 hideWave();
+                showMicrophoneOff(false);
             }
         }
 
@@ -68,6 +73,13 @@ public partial class SentencePage
             if (m_recorder == null) return;
             if (e.type == ButtonEvent.Type.DOWN) m_recorder.startPlayback();
             else if (e.type == ButtonEvent.Type.UP) m_recorder.stopPlayback();
+        }
+
+        void showMicrophoneOff(bool shown)
+        {
+            if (m_microphoneOff == null || m_microphoneOff.activeSelf == shown) return;
+            m_microphoneOff.SetActive(shown);
+            if (shown) Tween.From(m_microphoneOff, 0.4f, TweenCore.BackOut, TweenCore.LocScale(0.01f, 0.01f, 1f));
         }
 
         public void showWave()

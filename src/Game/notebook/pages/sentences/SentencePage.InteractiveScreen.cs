@@ -26,6 +26,8 @@ public partial class SentencePage
         public const string CLOSE = "closeButton";
         /// <summary>The mark on the record button of a machine without a microphone.</summary>
         public const string NO_MICROPHONE = "noMicrophone";
+        /// <summary>The picture shown in the wave form's place when the record button is pressed and no microphone hears.</summary>
+        public const string MICROPHONE_OFF = "microphoneOff";
         /// <summary>Said when the record button is pressed and no microphone hears.</summary>
         public const string NO_MICROPHONE_VOICE = Hash + "/no_microphone";
 
@@ -44,6 +46,7 @@ public partial class SentencePage
         readonly MediaButton?[] m_buttons = new MediaButton?[2];
         Recorder? m_recorder;
         Tween? m_waveFormTween;
+        GameObject? m_microphoneOff;
         LayoutBox? m_box0;
         LayoutBox? m_box1;
         float m_voiceDuration;
@@ -164,6 +167,7 @@ public partial class SentencePage
                 m_box1?.resetSyllables();
                 hideWave();
             }
+            showMicrophoneOff(false);
             m_buttons[0]?.hide();
             m_buttons[1]?.hide();
             m_recorder?.clear(true);
