@@ -41,7 +41,8 @@ public sealed class LevelEndingTests
     }
 
     // Opens the level map on its seventh activity (a return visit), plays it and taps its
-    // placeholder's button; gives the names of every clip the voice channels played until `done`.
+    // placeholder's button (a built game raises its completion); gives the names of every clip the
+    // voice channels played until `done`.
     private static HashSet<string> PlayTheLastActivity(TestWorld world, int index, int id, Func<bool> done)
     {
         Prefs.SetInt(ProgressKeys.LevelIsInitted(index), 1);
@@ -58,11 +59,16 @@ public sealed class LevelEndingTests
         world.StepUntil(() => GameController.touchEnabled && map.currentActivity == 6, 60 * 20);
         map.icons[6].OnPointerClick(pointer);
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
-        world.StepUntil(() => activity.actualActivity is Wip { enabled: true, m_button: not null }, 60 * 20);
+        world.StepUntil(() => activity.actualActivity is { enabled: true }, 60 * 20);
         var heard = new HashSet<string>();
+        int frames = 0;
         world.StepUntil(() =>
         {
-            if (activity.IsAlive() && activity.actualActivity is Wip { m_button: { } button }) button.OnPointerClick(pointer);
+            var played = activity.IsAlive() ? activity.actualActivity : null;
+            if (played is Wip { m_button: { } button }) button.OnPointerClick(pointer);
+            // A built game is not played here: once started (a frame after it is played), it
+            // raises its completion as its last step would.
+            else if (played != null && ++frames == 2) played.m_onComplete?.Invoke(played);
             foreach (var channel in EngineObject.FindObjectsOfType<AudioController>())
                 if (channel.isPlaying && channel.clip != null) heard.Add(channel.clip.name);
             return done();

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Renders the pictures of the home and reading activities with the game's own vector renderer:
 # the word pictures (content/drawings/words/*.svg, and the notebook's own where a word is
-# shared) into content/words/, the room's window into content/homeplace/, the windowsill's card
-# and marks into content/windowsill/, and sets the windowsill's letters in Andika Bold with
-# ImageMagick. Run after changing a drawing.
+# shared) into content/words/, the slider's pictures (content/drawings/slider/*.svg) into
+# content/slider/ with the atlas of their three strips, the room's window into content/homeplace/,
+# the windowsill's card and marks into content/windowsill/, and sets the windowsill's letters in
+# Andika Bold with ImageMagick. Run after changing a drawing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 command -v convert >/dev/null || { echo "convert is missing (apt-get install imagemagick)"; exit 1; }
@@ -26,6 +27,20 @@ done
 for name in chat lune; do
   svg2png "content/drawings/nb_audios/$name.svg" "content/words/$name.png" --size 256x256
   unit "content/words/$name" 256
+done
+
+# A slider picture, 320 x 480: the whole picture first, then its top, middle and bottom thirds.
+mkdir -p content/slider
+for svg in content/drawings/slider/*.svg; do
+  name=$(basename "$svg" .svg)
+  svg2png "$svg" "content/slider/$name.png" --size 320x480
+  cat > "content/slider/$name.json" <<JSON
+{ "pixelsPerUnit": 100, "sprites": [
+  { "name": "whole", "rect": [0, 0, 320, 480] },
+  { "name": "top", "rect": [0, 320, 320, 160] },
+  { "name": "middle", "rect": [0, 160, 320, 160] },
+  { "name": "bottom", "rect": [0, 0, 320, 160] } ] }
+JSON
 done
 
 svg2png content/drawings/home/window.svg content/homeplace/window.png --size 2048x1153

@@ -2,6 +2,7 @@
 // plays it to its completion as a learner's finger would (taps, holds, drags, typing through the
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
+using Peliaro.Activities.Home;
 using Peliaro.Activities.Reading;
 using Peliaro.Activities.Shopping;
 using Peliaro.Core;
@@ -29,6 +30,7 @@ public static class ActivityRoutines
         Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
         Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
         Routine.Of<WindowsillActivity>(WindowsillPlay.Play),
+        Routine.Of<SliderActivity>(SliderPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

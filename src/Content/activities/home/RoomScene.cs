@@ -19,6 +19,15 @@ public static class RoomScene
         return (activity, ctrl);
     }
 
+    /// <summary>The views of a game played before the room's wall: 0 the window from the room, 1
+    /// facing the wall from where the window fills the screen, 2 stepping back.</summary>
+    public static IsoPersCamera.Target[] WallViews =>
+    [
+        View(new Vector3(0f, 1.2f, -12f), new Vector3(6f, 0f, 0f), 40f),
+        View(new Vector3(0f, 0f, -5.7f), Vector3.Zero, 40f),
+        View(new Vector3(0f, 1.8f, -11f), new Vector3(8f, 0f, 0f), 40f),
+    ];
+
     /// <summary>A perspective view at `position` turned by `eulers` (degrees).</summary>
     public static IsoPersCamera.Target View(Vector3 position, Vector3 eulers, float fov)
         => new(position, EulerAngles.ToQuaternion(eulers), 1f, fov, 3f, 0.1f, 200f);

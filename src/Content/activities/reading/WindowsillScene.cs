@@ -34,13 +34,6 @@ public static class WindowsillScene
     private static readonly Color Found = Color.FromBytes(0xC8, 0xEB, 0xCF);
     private static readonly Color Wrong = Color.FromBytes(0xF6, 0xC4, 0xBF);
 
-    public static IsoPersCamera.Target[] Views =>
-    [
-        RoomScene.View(new Vector3(0f, 1.2f, -12f), new Vector3(6f, 0f, 0f), 40f),
-        RoomScene.View(new Vector3(0f, 0f, -5.7f), Vector3.Zero, 40f),
-        RoomScene.View(new Vector3(0f, 1.8f, -11f), new Vector3(8f, 0f, 0f), 40f),
-    ];
-
     public const string Records = ReadingScene.Folder + "windowsill/";
 
     public static void Build(Scene scene) => Create(scene, ReadingScene.Record<WindowsillRecord>(scene, Records) ?? new WindowsillRecord());
@@ -48,7 +41,8 @@ public static class WindowsillScene
     /// <summary>The activity of `scene` playing the pairs of `record`.</summary>
     public static WindowsillActivity Create(Scene scene, WindowsillRecord record)
     {
-        var (game, ctrl) = RoomScene.Root<WindowsillActivity>(scene, Views);
+        ReadingRecordCheck.Report(HomeRecordCheck.Windowsill(scene.name, record, Columns * Rows));
+        var (game, ctrl) = RoomScene.Root<WindowsillActivity>(scene, RoomScene.WallViews);
         var root = ctrl.gameObject;
         // Roots of their own: under the camera's object they would follow its moves.
         game.m_cardContainer = Places();
