@@ -57,6 +57,7 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
+        Catalog.AddScene(MenuGallery.Name, MenuGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
         RegisterTemplates();

@@ -2,9 +2,9 @@
 # Renders the pictures of the home and reading activities with the game's own vector renderer:
 # the word pictures (content/drawings/words/*.svg, and the notebook's own where a word is
 # shared) into content/words/, the slider's pictures (content/drawings/slider/*.svg) into
-# content/slider/ with the atlas of their three strips, the room's window into content/homeplace/,
-# the windowsill's card and marks into content/windowsill/, and sets the windowsill's letters in
-# Andika Bold with ImageMagick. Run after changing a drawing.
+# content/slider/ with the atlas of their three strips, the menu's parts into content/menu/, the
+# room's window into content/homeplace/, the windowsill's card and marks into content/windowsill/,
+# and sets the windowsill's letters in Andika Bold with ImageMagick. Run after changing a drawing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 command -v convert >/dev/null || { echo "convert is missing (apt-get install imagemagick)"; exit 1; }
@@ -20,7 +20,7 @@ for svg in content/drawings/words/*.svg; do
   unit "content/words/$name" 256
 done
 # Words the notebook already draws.
-for name in lit moto pomme velo soupe medecin; do
+for name in lit moto pomme velo soupe medecin salade poisson jus cafe; do
   svg2png "content/drawings/nb_dico/$name.svg" "content/words/$name.png" --size 256x256
   unit "content/words/$name" 256
 done
@@ -42,6 +42,12 @@ for svg in content/drawings/slider/*.svg; do
   { "name": "bottom", "rect": [0, 0, 320, 160] } ] }
 JSON
 done
+
+# The menu's bubbles, marks, trays, table, board and lights, each drawn at the size it is shown.
+mkdir -p content/menu
+menu() { svg2png "content/drawings/menu/$1.svg" "content/menu/$1.png" --size "$2"; }
+menu bubble 520x280; menu plus 64x64; menu mark 80x80; menu tray 400x120
+menu table 2120x200; menu board 2040x280; menu glow 260x320; menu halo 128x128
 
 svg2png content/drawings/home/window.svg content/homeplace/window.png --size 2048x1153
 

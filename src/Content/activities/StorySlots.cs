@@ -24,7 +24,7 @@ public static class StorySlots
         ("level2_activity2", IDoScene.Build),
         ("level2_activity3", WindowsillScene.Build),
         ("level2_activity4", WordGameScene.BuildGrapheme),
-        ("level2_activity5", WipSlot.Build),
+        ("level2_activity5", MenuScene.Build),
         ("level2_activity6", TracingScenes.BuildPhoneme),
         ("level2_activity7", SliderScene.Build),
         ("level3_activity1", WipSlot.Build),

@@ -134,7 +134,7 @@ internal sealed class PhysicsWorld2D
     /// </summary>
     public Collider2D? NearestAlong(Ray ray, out System.Numerics.Vector3 point)
     {
-        SyncAll();
+        // Each collider's own test brings what it needs up to date: a pick shapes nothing anew.
         Collider2D? nearest = null;
         float best = float.PositiveInfinity;
         point = default;
@@ -143,6 +143,7 @@ internal sealed class PhysicsWorld2D
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (!body.Owner.IsAlive()) continue;
             float t = (body.Owner.transform.position.Z - ray.origin.Z) / along;
             if (!(t >= 0f) || t >= best) continue;
             var at = ray.GetPoint(t);

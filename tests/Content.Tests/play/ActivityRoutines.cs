@@ -31,6 +31,7 @@ public static class ActivityRoutines
         Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
         Routine.Of<WindowsillActivity>(WindowsillPlay.Play),
         Routine.Of<SliderActivity>(SliderPlay.Play),
+        Routine.Of<ComposeMenuActivity>(ComposeMenuPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

@@ -1,7 +1,8 @@
-// What the windowsill and the picture slider need of their slots' records, checked as a scene is
-// built so that a fault names the scene and the field: every pair has its sound, its letter and
-// two cards with their pictures and words, and the pairs fit the places; the slider has the
-// fourteen pictures its game asks for, each cut in three, with its word.
+// What the windowsill, the picture slider and the meal at the table need of their slots' records,
+// checked as a scene is built so that a fault names the scene and the field: every pair has its
+// sound, its letter and two cards with their pictures and words, and the pairs fit the places; the
+// slider has the fourteen pictures its game asks for, each cut in three, with its word; the meal
+// has every voice and exactly the dishes and drinks its guests order.
 using Peliaro.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Engine;
@@ -51,6 +52,44 @@ public static class HomeRecordCheck
             Need<AudioClip>(problems, $"{at}.voice", p.voice);
         }
         return problems;
+    }
+
+    /// <summary>The menu the serving table knows: the six dishes and four drinks by their names.</summary>
+    public static readonly string[] Dishes = ["pizza", "salade", "poulet", "frites", "riz", "poisson"];
+    public static readonly string[] Drinks = ["jus", "soda", "eau", "cafe"];
+
+    public static List<string> Menu(string scene, MenuRecord record)
+    {
+        var problems = new List<string>();
+        Need<AudioClip>(problems, $"Scene '{scene}': introduction", record.introduction);
+        if (record.instructions.Length != 4) problems.Add($"Scene '{scene}': instructions has {record.instructions.Length} voices, not four.");
+        if (record.orders.Length != 7) problems.Add($"Scene '{scene}': orders has {record.orders.Length} voices, not seven.");
+        for (int i = 0; i < record.instructions.Length; i++) Need<AudioClip>(problems, $"Scene '{scene}': instructions[{i}]", record.instructions[i]);
+        for (int i = 0; i < record.orders.Length; i++) Need<AudioClip>(problems, $"Scene '{scene}': orders[{i}]", record.orders[i]);
+        foreach (var (field, guests) in new[] { ("complete", record.complete), ("thanks", record.thanks) })
+        {
+            Need<AudioClip>(problems, $"Scene '{scene}': {field}.elsa", guests.elsa);
+            Need<AudioClip>(problems, $"Scene '{scene}': {field}.rorozi", guests.rorozi);
+            Need<AudioClip>(problems, $"Scene '{scene}': {field}.gigi", guests.gigi);
+        }
+        Items(problems, scene, "dishes", record.dishes, Dishes);
+        Items(problems, scene, "drinks", record.drinks, Drinks);
+        return problems;
+    }
+
+    private static void Items(List<string> problems, string scene, string field, MenuRecord.Item[] items, string[] names)
+    {
+        var given = new List<string>();
+        for (int i = 0; i < items.Length; i++)
+        {
+            given.Add(items[i].name);
+            Need<Sprite>(problems, $"Scene '{scene}': {field}[{i}] ('{items[i].name}').picture", items[i].picture);
+            Need<AudioClip>(problems, $"Scene '{scene}': {field}[{i}] ('{items[i].name}').voice", items[i].voice);
+        }
+        foreach (var name in names)
+            if (!given.Contains(name)) problems.Add($"Scene '{scene}': {field} has no '{name}', which a guest orders.");
+        foreach (var name in given)
+            if (Array.IndexOf(names, name) < 0) problems.Add($"Scene '{scene}': {field} has '{name}', which no guest orders.");
     }
 
     private static void Need<T>(List<string> problems, string field, string path) where T : class
