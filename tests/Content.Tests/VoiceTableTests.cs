@@ -30,6 +30,9 @@ public sealed class VoiceTableTests
         Assert.Contains(line, Lines("made.tsv"));
         var clip = Resources.Load<AudioClip>(fields[0]);
         Assert.NotNull(clip);
-        Assert.InRange(clip.length, 0.2f, 10f);
+        // A voice spoken in timed parts ("[@S]") lasts up to its last part's start plus a part.
+        var marks = System.Text.RegularExpressions.Regex.Matches(fields[2], @"\[@([0-9.]+)\]");
+        float start = marks.Count > 0 ? float.Parse(marks[^1].Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 0f;
+        Assert.InRange(clip.length, 0.2f, start + 10f);
     }
 }

@@ -5,6 +5,7 @@
 using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Engine;
 
 namespace Peliaro.Content.Activities;
@@ -13,9 +14,9 @@ public static class StorySlots
 {
     public static readonly (string Scene, Action<Scene> Build)[] Slots =
     [
-        ("level1_activity1", WipSlot.Build),
-        ("level1_activity2", WipSlot.Build),
-        ("level1_activity3", WipSlot.Build),
+        ("level1_activity1", LikesScene.Build),
+        ("level1_activity2", MetierScene.Build),
+        ("level1_activity3", DiscoverScene.Build),
         ("level1_activity4", IDoScene.Build),
         ("level1_activity5", WindowsillScene.Build),
         ("level1_activity6", WordGameScene.BuildCoding),
@@ -55,9 +56,9 @@ public static class StorySlots
         ("level6_activity5", WordGameScene.BuildCoding),
         ("level6_activity6", IDoScene.Build),
         ("level6_activity7", WordGameScene.BuildGrapheme),
-        ("level7_activity1", WipSlot.Build),
-        ("level7_activity2", WipSlot.Build),
-        ("level7_activity3", WipSlot.Build),
+        ("level7_activity1", AnpeScene.Build),
+        ("level7_activity2", FormScene.Build),
+        ("level7_activity3", AdminDocumentScene.Build),
         ("level7_activity4", WipSlot.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),
         ("level7_activity6", WipSlot.Build),

@@ -17,6 +17,7 @@ public static class PictureBookTemplates
     const float PlaneDistance = 10f;
 
     public static readonly Color Ink = Color.FromBytes(0x2E, 0x3A, 0x59);
+    public static readonly Color Paper = Color.FromBytes(0xFF, 0xFD, 0xF6);
 
     public static void Register()
     {
@@ -48,6 +49,7 @@ public static class PictureBookTemplates
         foreach (var layer in spread.Layers)
         {
             var list = new WSPElement.FragmentList(WSPBook.RESOURCES_FOLDER + folder + layer.Picture + ".png");
+            if (layer.Voice != null) list.m_voice = folder + layer.Voice;
             var half = layer.Page == PictureBook.Page.Left ? element.leftSlice! : element.rightSlice!;
             var size = Resources.Load<Texture2D>(list.m_resourcePath) is { } t ? new Vector2(t.width, t.height) : new Vector2(100f, 100f);
             list.Add(Image(half, layer.Picture, list, layer.X, layer.Y, new Rect(0f, 0f, 1f, 1f), size));
@@ -70,7 +72,8 @@ public static class PictureBookTemplates
         scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
     }
 
-    // A full-screen page in the book's colour: "Fin", Léa, and the credits in a column that scrolls.
+    // A full-screen page in the book's colour: "Fin", Léa, and the credits in a column that scrolls
+    // on a sheet of paper.
     static void BuildCredits(GameObject root, PictureBook book)
     {
         Scale(root);
@@ -78,10 +81,16 @@ public static class PictureBookTemplates
             new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         content.gameObject.AddComponent<Image>().raycastTarget = false;
 
-        var lea = UiRecipe.Place<RawImage>(content, "lea", new Vector2(-380f, -60f), new Vector2(200f, 320f));
-        lea.texture = Resources.Load<Texture2D>(book.Folder + "lea");
+        var picture = Resources.Load<Texture2D>(book.Folder + "lea");
+        var standing = picture != null ? new Vector2(picture.width, picture.height) : new Vector2(200f, 320f);
+        var lea = UiRecipe.Place<RawImage>(content, "lea", new Vector2(-380f, -60f), standing);
+        lea.texture = picture;
         lea.raycastTarget = false;
 
+        // The credits are set on a sheet of the book's paper, so that they read on any book's colour.
+        var paper = UiRecipe.Place<Image>(content, "paper", new Vector2(120f, -20f), new Vector2(780f, 600f));
+        paper.color = Paper;
+        paper.raycastTarget = false;
         var view = UiRecipe.Box(content, WorkshopController.CreditObject.SCROLL_VIEW, 120f, -20f, 720f, 560f);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         var viewport = UiRecipe.Rect(view, "viewport", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);

@@ -5,6 +5,7 @@
 using Peliaro.Activities.Home;
 using Peliaro.Activities.Reading;
 using Peliaro.Activities.Shopping;
+using Peliaro.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -32,6 +33,12 @@ public static class ActivityRoutines
         Routine.Of<WindowsillActivity>(WindowsillPlay.Play),
         Routine.Of<SliderActivity>(SliderPlay.Play),
         Routine.Of<ComposeMenuActivity>(ComposeMenuPlay.Play),
+        Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
+        Routine.Of<MetierActivity>(MetierPlay.Play),
+        Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),
+        Routine.Of<AnpeActivity>(AnpePlay.Play),
+        Routine.Of<FormActivity>(FormPlay.Play),
+        Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

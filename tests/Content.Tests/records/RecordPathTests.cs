@@ -2,6 +2,7 @@
 // dialogues, the settings, the tracing assets, and each activity's records) loads as play will
 // load it, though the scenes' own 30-frame check never plays far enough to ask for it.
 using Peliaro.Content.Activities.Reading;
+using Peliaro.Content.Activities.Work;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Notebook;
@@ -25,6 +26,7 @@ public sealed class RecordPathTests
         (ReadingScene.Phonemes + "*", typeof(PhonemeRecord)),
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
         (ReadingScene.Actions + "*", typeof(IDoRecord)),
+        (AdminDocumentScene.Record, typeof(AdminDocumentRecord)),
     ];
 
     public static IEnumerable<object[]> Records()

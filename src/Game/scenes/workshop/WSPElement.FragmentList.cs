@@ -1,6 +1,7 @@
 // One layer of a spread: one picture drawn by one or two raw images (one in each half, say).
 // Its visibility fades the images in while they slide to their rest place from above or below;
-// the rest place is the first image's position at the first visible set.
+// the rest place is the first image's position at the first visible set. A layer of words may
+// carry the voice that reads them.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.Graphics;
@@ -21,6 +22,9 @@ public partial class WSPElement
         public string m_resourcePath = "";
         public bool m_initted;
         public Vector3 m_pos;
+
+        /// <summary>The voice that reads the layer aloud when it is revealed (a resource path; empty: none).</summary>
+        public string m_voice = "";
 
         public FragmentList() { }
 

@@ -132,9 +132,15 @@ public partial class WorkshopController
         float v = m_flip;
         killTween();
         stopIntroVoice();
+        // A page that falls back lets its words be read on.
+        if (v < -DONE || v > DONE) stopLayerVoice();
         int n = m_book?.count ?? 0;
         if (v < -DONE) completeBackward();
-        else if (v > DONE) completeForward(n);
+        else if (v > DONE)
+        {
+            completeForward(n);
+            if (m_currentIndex < n && m_wsp != null) playLayerVoice(m_wsp.m_fragments[m_currentFragment]);
+        }
         if (m_currentIndex == n)
         {
             m_readToEnd = true;

@@ -1,6 +1,7 @@
 // A picture book: its spreads turned by swipes and taps, one layer revealed at a time, the
-// credits after the last spread, the top panel (back and replay), the hint and the intro voice.
-// This file holds the fields, the start-up, the book's opening, the voice, replay and leaving;
+// credits after the last spread, the top panel (back and replay), the hint, the intro voice and
+// the voices that read the layers as they are revealed.
+// This file holds the fields, the start-up, the book's opening, the voices, replay and leaving;
 // the page-flip state machine is in WorkshopController.Flip.cs. At most three spreads exist at
 // a time: the previous, the current and the next one.
 using System.Collections;
@@ -36,6 +37,8 @@ public partial class WorkshopController : Behaviour
     UIController? m_uiController;
     AudioSource? m_audioSource;
     bool m_hasAudio;
+    AudioClip? m_layerVoice;
+    string m_layerVoicePath = "";
     CreditObject? m_credits;
     bool m_initted;
     CallToAction? m_callToAction;
@@ -61,6 +64,9 @@ public partial class WorkshopController : Behaviour
 
     /// <summary>The intro voice is loaded (playing, or played and not yet stopped).</summary>
     public bool hasAudio => m_hasAudio;
+
+    /// <summary>The voice of the layer last revealed, while it is loaded (empty: none).</summary>
+    public string layerVoice => m_layerVoicePath;
 
     /// <summary>The credits page has been reached during this visit: the book was read to its end.</summary>
     public bool readToEnd => m_readToEnd;
@@ -196,13 +202,19 @@ public partial class WorkshopController : Behaviour
         if (ReferenceEquals(m_credits, credits)) m_credits = null;
     }
 
-    // ----- The intro voice
+    // ----- The voices: the intro, and the one of each layer as it is revealed
 
     void playIntroVoice()
     {
         if (m_hasAudio || m_book == null || string.IsNullOrEmpty(m_book.m_introVoice)) return;
         var clip = Resources.Load<AudioClip>(m_book.m_introVoice);
         if (clip == null) return;
+        play(clip);
+        m_hasAudio = true;
+    }
+
+    void play(AudioClip clip)
+    {
         if (m_audioSource == null)
         {
             m_audioSource = gameObject.AddComponent<AudioSource>();
@@ -211,7 +223,31 @@ public partial class WorkshopController : Behaviour
         m_audioSource.clip = clip;
         m_audioSource.loop = false;
         m_audioSource.Play();
-        m_hasAudio = true;
+    }
+
+    /// <summary>Reads the layer just revealed aloud, when it has a voice.</summary>
+    void playLayerVoice(WSPElement.FragmentList layer)
+    {
+        if (string.IsNullOrEmpty(layer.m_voice)) return;
+        var clip = Resources.Load<AudioClip>(layer.m_voice);
+        if (clip == null)
+        {
+            Log.Error($"Picture book voice '{layer.m_voice}' is missing");
+            return;
+        }
+        play(clip);
+        m_layerVoice = clip;
+        m_layerVoicePath = layer.m_voice;
+    }
+
+    void stopLayerVoice()
+    {
+        if (m_layerVoice == null) return;
+        m_audioSource?.Stop();
+        if (m_audioSource != null) m_audioSource.clip = null;
+        Resources.UnloadAsset(m_layerVoice);
+        m_layerVoice = null;
+        m_layerVoicePath = "";
     }
 
     void stopIntroVoice()
@@ -240,6 +276,7 @@ public partial class WorkshopController : Behaviour
         destroyCredits();
         // Released rather than only forgotten, so the clip is not kept for nothing.
         stopIntroVoice();
+        stopLayerVoice();
         m_uiController?.hide();
         startBook();
     }
@@ -252,6 +289,7 @@ public partial class WorkshopController : Behaviour
         m_touchController = null;
         if (m_backButton?.GetComponent<SimpleButton>() is { } back) Destroy(back);
         stopIntroVoice();
+        stopLayerVoice();
         // Only a book read to its end opens the next level; leaving earlier is a plain way back.
         if (StoryController.ActiveLevel is { } level && m_readToEnd) StoryController.UnlockLevel(level.index + 1);
         else StartCoroutine(leaveAtEndOfFrame());

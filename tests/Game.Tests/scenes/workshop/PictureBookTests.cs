@@ -1,6 +1,6 @@
 // The first picture book read headless from its scene recipe and its record: taps and swipes
-// reveal layers and turn pages forward and back, never past the first spread or the credits,
-// quick double taps and a swipe during a turn make one move, and leaving returns to the story
+// reveal layers (the words read aloud by their voices) and turn pages forward and back, never
+// past the first spread or the credits, quick double taps and a swipe during a turn make one move, and leaving returns to the story
 // map, opening the next level only when the book was read to its end.
 using System.Numerics;
 using Peliaro.Content;
@@ -173,6 +173,42 @@ public sealed class PictureBookTests : IDisposable
     }
 
     [Fact]
+    public void Each_revealed_layer_reads_its_words_until_the_page_moves_on()
+    {
+        var book = Open();
+        var road = Road(book);
+        var voiced = new List<int>();
+        for (int step = 1; step < road.Count - 1; step++)
+        {
+            Tap(W * 0.8f);
+            Settle(book);
+            var (c, f) = road[step];
+            string voice = Resources.Load<GameObject>(book.book![c])!.GetComponent<WSPElement>()!.m_fragments[f].m_voice;
+            Assert.Equal(voice, book.layerVoice);
+            if (voice != "") voiced.Add(step);
+        }
+        Assert.NotEmpty(voiced);
+
+        // Back to the first voiced layer: a drag that falls back lets its words be read on, a
+        // move back silences them.
+        while (road.IndexOf(State(book)) > voiced[0]) { Tap(W * 0.2f); Settle(book); }
+        Tap(W * 0.2f);
+        Settle(book);
+        Assert.Equal("", book.layerVoice);
+        Tap(W * 0.8f);
+        Settle(book);
+        string first = book.layerVoice;
+        Assert.NotEqual("", first);
+        Swipe(0.4f);
+        Settle(book);
+        Assert.Equal(first, book.layerVoice);
+
+        // The credits page says nothing of the last words.
+        while (!book.onCreditsPage) { Tap(W * 0.8f); Settle(book); }
+        Assert.Equal("", book.layerVoice);
+    }
+
+    [Fact]
     public void A_swipe_during_a_turn_finishes_that_turn_only()
     {
         var book = Open();
@@ -287,9 +323,14 @@ public sealed class PictureBookTests : IDisposable
         Assert.True(panel.visibility is 0f or 1f);
     }
 
-    [Fact]
-    public void Dragging_a_page_letting_it_go_and_waiting_for_the_hint_allocate_nothing_per_frame()
+    [Theory]
+    // the book's content number
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Dragging_a_page_letting_it_go_and_waiting_for_the_hint_allocate_nothing_per_frame(int id)
     {
+        StoryController.ActiveLevel = new StoryController.Level { index = 0, id = id, color = Color.white };
         var book = Open();
         while (book.currentFragment + 1 < book.current!.m_fragments.Count) { Tap(W * 0.8f); Settle(book); }
         var start = new Vector2(W * 0.7f, H / 2f);
@@ -343,5 +384,6 @@ public sealed class PictureBookTests : IDisposable
         Assert.Equal(storedAfter, Prefs.GetInt(ProgressKeys.CURRENT_LEVEL));
         Assert.Equal(unlockFlag, Prefs.GetInt(ProgressKeys.UNLOCK_NEW_LEVEL));
         Assert.False(book.hasAudio);
+        Assert.Equal("", book.layerVoice);
     }
 }
