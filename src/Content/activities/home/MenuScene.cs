@@ -19,7 +19,8 @@ public static class MenuScene
     public const string Sprites = "menu/";
 
     private const float GuestHeight = 2.9f, FeetY = -1.5f;
-    private const float BubbleY = 2.3f, BubbleWidth = 2.5f, ItemSize = 0.6f, PlusSize = 0.22f, MarkSize = 0.3f;
+    private const float BubbleY = 2.3f, BubbleWidth = 2.5f, BubbleItemSize = 0.55f, ItemGap = 0.08f, PlusSize = 0.22f, MarkSize = 0.3f;
+    private const float TrayItemSize = 0.6f;
     private const float TrayY = -0.8f, TrayWidth = 2.2f;
     private const float TableY = -1f, TableWidth = 10.6f;
     private const float BoardY = -2.1f, BoardWidth = 10.4f, DishSize = 0.85f, DishStep = 0.95f, HaloSize = 1.05f;
@@ -66,7 +67,7 @@ public static class MenuScene
         menu.gigiRollOver = Glow(Gigi);
 
         RoomScene.Sprite(null, "table", Sprites + "table", new Vector3(0f, TableY, 0f), TableWidth, TableOrder);
-        menu.plateauElsa = Tray(Elsa, [("pizza", -0.6f, ItemSize), ("salade", 0.05f, ItemSize), ("jus", 0.7f, ItemSize)]);
+        menu.plateauElsa = Tray(Elsa, [("pizza", -0.6f, TrayItemSize), ("salade", 0.05f, TrayItemSize), ("jus", 0.7f, TrayItemSize)]);
         menu.plateauRorozi = Tray(Rorozi, [("", -0.35f, 0.75f), ("poulet_frites", -0.35f, 0.75f), ("soda", 0.6f, 0.55f)]);
         menu.plateauGigi = Tray(Gigi, [("", -0.45f, 0.75f), ("riz_poisson", -0.45f, 0.75f), ("eau", 0.4f, 0.5f), ("cafe", 0.85f, 0.5f)]);
 
@@ -95,8 +96,8 @@ public static class MenuScene
         menu.merciGigi = clip(record.thanks.gigi);
     }
 
-    // A guest's drop zone: their order bubble with its hidden items laid out left to right (a
-    // mark sits at the lower right of the item before it), then the guest.
+    // A guest's drop zone: their order bubble with its hidden items in a row about its middle (a
+    // mark sits at the lower right of the picture before it), then the guest.
     private static (RectTransform Zone, LipSynch? Lips) Guest(RectTransform canvas, Seat seat, string name, string[] items)
     {
         var half = new Vector2(0.5f, 0.5f);
@@ -105,24 +106,33 @@ public static class MenuScene
         var bubbleAt = new Vector3(seat.X + seat.BubbleShift, BubbleY, 0f);
         // Zone sprite 0, which no order shows: the bubble waits, empty, for the guest's order.
         var bubble = RoomScene.Sprite(zone, "bubble", Sprites + "bubble", bubbleAt - origin, BubbleWidth, BubbleOrder);
-        float x = -BubbleWidth / 2f + 0.45f;
+        float x = -RowWidth(items) / 2f;
         Vector3 last = Vector3.Zero;
         foreach (var item in items)
         {
             bool mark = item == "mark", plus = item == "plus";
-            float size = mark ? MarkSize : plus ? PlusSize : ItemSize;
-            var at = mark ? last + new Vector3(0.22f, -0.2f, 0f) : bubbleAt + new Vector3(x + (plus ? -0.1f : 0f), 0.08f, 0f);
+            float size = mark ? MarkSize : plus ? PlusSize : BubbleItemSize;
+            var at = mark ? last + new Vector3(0.22f, -0.2f, 0f) : bubbleAt + new Vector3(x + size / 2f, 0.08f, 0f);
             string path = mark || plus ? Sprites + item : "words/" + item;
             var sprite = RoomScene.Sprite(bubble.transform, item, path, WorldToLocal(bubble.transform, at), size / BubbleScale(bubble), BubbleOrder + (mark ? 2 : 1));
             sprite.color = Hidden;
             if (mark) continue;
             // A mark goes on the picture before it, never on the plus sign.
             if (!plus) last = at;
-            x += plus ? 0.33f : 0.72f;
+            x += size + ItemGap;
         }
         var guest = Cast.World(zone, seat.Character, seat.Character, new Vector3(seat.X, FeetY, 0f) - origin, GuestHeight);
         if (guest != null) guest.GetComponent<SpriteRenderer>()!.sortingOrder = GuestOrder;
         return (zone, Cast.LipSynchOf(guest));
+    }
+
+    // The width of a bubble's row of pictures and plus signs (the marks sit on them).
+    private static float RowWidth(string[] items)
+    {
+        float width = -ItemGap;
+        foreach (var item in items)
+            if (item != "mark") width += (item == "plus" ? PlusSize : BubbleItemSize) + ItemGap;
+        return width;
     }
 
     private static float BubbleScale(SpriteRenderer bubble) => bubble.transform.localScale.X;
