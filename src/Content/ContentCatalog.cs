@@ -1,6 +1,7 @@
 // The catalogue of the game's content: the build list of scenes (index 0 opens first) and the
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
@@ -48,6 +49,7 @@ public static class ContentCatalog
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
         AddPlaceScene(HomePlace.Name, HomePlace.Build);
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
+        AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
         Catalog.AddScene(NoteBookScene.Name, NoteBookScene.Build);
         Catalog.AddScene(NoteBookTurningGallery.Name, NoteBookTurningGallery.Build);
@@ -59,13 +61,16 @@ public static class ContentCatalog
         Catalog.AddScene(PictureBookGallery.Name, PictureBookGallery.Build);
         PictureBookReadingGallery.AddScenes();
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
+        Catalog.AddScene(HealthGallery.Name, HealthGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
         Catalog.AddScene(MenuGallery.Name, MenuGallery.Build);
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
+        Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);
         NotebookPagesGallery.AddScenes();
         StorySlots.Register();
+        AddPlaceScene(HealthStreetPlace.Name, HealthStreetPlace.Build);
         RegisterTemplates();
     }
 

@@ -304,9 +304,12 @@ public sealed class PlayThroughTests
         string icon = $"icons/slot{a}";
         _learner.Tap(icon, patience: 60f);
         _learner.WaitFor(() => map.currentActivity == a && EventSystem.enabled, $"activity {a + 1} open in its icon");
-        _learner.Tap(icon);
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
         string scene = activity.gameObject.scene?.name ?? "?";
+        // In its icon the map shows the activity through its camera only.
+        string? shown = InterfaceOverTheMap(activity);
+        Assert.True(shown == null, $"'{scene}' in its icon draws '{shown}' of its interface over the map.");
+        _learner.Tap(icon);
         _learner.WaitFor(() => activity.isPlayed, $"activity {a + 1} ('{scene}') played", 10f);
         // The activity starts on its first enabled frame: with its dialogue, or at once.
         _world.Step();
@@ -317,6 +320,34 @@ public sealed class PlayThroughTests
             _learner.WaitFor(() => activity.actualActivity == null, $"the completion of {component.GetType().Name} in '{scene}' after its routine", 30f);
         }
         _learner.WaitFor(() => map.currentActivity < 0 || !map.IsAlive(), $"the map after activity {a + 1} ('{scene}')", 20f);
+    }
+
+    // A graphic of the activity's interface canvas that is seen on screen, or none.
+    private static string? InterfaceOverTheMap(ActivityController activity)
+    {
+        if (activity.uiCanvas is not { } canvas || !canvas.isActiveAndEnabled) return null;
+        var corners = new Vector3[4];
+        foreach (var graphic in canvas.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.isActiveAndEnabled || graphic.color.a * GroupAlpha(graphic.transform) <= 0.01f) continue;
+            if (graphic is Text { text: null or "" } || graphic.rectTransform is not { } rect) continue;
+            // On an overlay canvas, world positions are screen pixels.
+            rect.GetWorldCorners(corners);
+            if (corners[2].X > 0f && corners[0].X < Screen.width && corners[2].Y > 0f && corners[0].Y < Screen.height) return graphic.name;
+        }
+        return null;
+    }
+
+    private static float GroupAlpha(Transform t)
+    {
+        float alpha = 1f;
+        for (var p = t; p != null; p = p.parent)
+            if (p.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group)
+            {
+                alpha *= group.alpha;
+                if (group.ignoreParentGroups) break;
+            }
+        return alpha;
     }
 
     // Taps what the dialogue asks for, at a learner's pace: the bubble or card that listens,

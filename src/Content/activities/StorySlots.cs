@@ -2,6 +2,7 @@
 // An activity's work replaces only its own slots' lines. A recipe that serves several slots takes
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
@@ -35,17 +36,17 @@ public static class StorySlots
         ("level3_activity5", WordGameScene.BuildGrapheme),
         ("level3_activity6", TracingScenes.BuildPhoneme),
         ("level3_activity7", IDoScene.Build),
-        ("level4_activity1", WipSlot.Build),
-        ("level4_activity2", WipSlot.Build),
-        ("level4_activity3", WipSlot.Build),
-        ("level4_activity4", WipSlot.Build),
+        ("level4_activity1", HealthPlacesScene.Build),
+        ("level4_activity2", HealthPlacesScene.Build),
+        ("level4_activity3", HealthBindingScene.Build),
+        ("level4_activity4", AppointmentCardScene.Build),
         ("level4_activity5", WordGameScene.BuildCoding),
         ("level4_activity6", WindowsillScene.Build),
         ("level4_activity7", SliderScene.Build),
-        ("level5_activity1", WipSlot.Build),
-        ("level5_activity2", WipSlot.Build),
-        ("level5_activity3", WipSlot.Build),
-        ("level5_activity4", WipSlot.Build),
+        ("level5_activity1", PapersScene.Build),
+        ("level5_activity2", QuestionsScene.Build),
+        ("level5_activity3", MeasureScene.Build),
+        ("level5_activity4", ExaminationScene.Build),
         ("level5_activity5", WordGameScene.BuildGrapheme),
         ("level5_activity6", TracingScenes.BuildPhoneme),
         ("level5_activity7", WordGameScene.BuildCoding),

@@ -73,7 +73,9 @@ public class SpriteRenderer : Renderer
 
     internal override void Draw(Camera camera)
     {
-        if (!_sprite.IsAlive()) return;
+        // Faded out (alpha exactly 0, as a fade ends) through the default material, it would change
+        // no pixel: it is not drawn, so a large faded veil costs a software renderer nothing.
+        if (!_sprite.IsAlive() || (_color.a == 0f && sharedMaterial == null)) return;
         if (_dirty || _mesh == null) Rebuild();
         Graphics.DrawMesh(_mesh!, transform.localToWorldMatrix, sharedMaterial, 0, _sprite!.texture);
     }

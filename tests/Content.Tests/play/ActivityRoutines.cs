@@ -2,6 +2,7 @@
 // plays it to its completion as a learner's finger would (taps, holds, drags, typing through the
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
+using Peliaro.Activities.Health;
 using Peliaro.Activities.Home;
 using Peliaro.Activities.Reading;
 using Peliaro.Activities.Shopping;
@@ -23,6 +24,8 @@ public static class ActivityRoutines
     private static readonly Routine[] Table =
     [
         Routine.Of<Wip>(WipPlay.Play),
+        Routine.Of<HealthPlaces>(HealthPlacesPlay.Play),
+        Routine.Of<HealthBindingActivity>(HealthBindingPlay.Play),
         Routine.Of<WordActivity>(WordGamePlay.Play),
         Routine.Of<PhonemeActivity>(PhonemePlay.Play),
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
@@ -39,6 +42,10 @@ public static class ActivityRoutines
         Routine.Of<AnpeActivity>(AnpePlay.Play),
         Routine.Of<FormActivity>(FormPlay.Play),
         Routine.Of<AdminFormHelper>(AdminFormHelperPlay.Play),
+        Routine.Of<BubbleActivity>(BubbleActivityPlay.Play),
+        Routine.Of<GivePaperActivityScript>(GivePaperActivityPlay.Play),
+        Routine.Of<MeusureEtPoidActivity>(MeusureEtPoidActivityPlay.Play),
+        Routine.Of<AppointmentCardActivity>(AppointmentCardActivityPlay.Play),
     ];
 
     /// <summary>The routine of the component's type (or of its nearest base type that has one);

@@ -1,6 +1,7 @@
 // Every record of the content names only what exists: each path a record names (levels, books,
 // dialogues, the settings, the tracing assets, and each activity's records) loads as play will
 // load it, though the scenes' own 30-frame check never plays far enough to ask for it.
+using Peliaro.Content.Activities.Health;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Work;
 using Peliaro.Core;
@@ -22,11 +23,15 @@ public sealed class RecordPathTests
         ("levels/workshop*/" + WSPBook.RECORD, typeof(WSPBook)),
         (DialogRecord.FOLDER + "*", typeof(DialogRecord)),
         (DrawingCharacterAssets.PATH, typeof(DrawingCharacterAssets)),
+        (HealthPlacesScene.Records + "*", typeof(HealthPlacesRecord)),
+        (HealthBindingScene.Records + "*", typeof(HealthBindingRecord)),
         (ReadingScene.WordGames + "*", typeof(WordGameRecord)),
         (ReadingScene.Phonemes + "*", typeof(PhonemeRecord)),
         (ReadingScene.ShoppingLists + "*", typeof(ShoppingListRecord)),
         (ReadingScene.Actions + "*", typeof(IDoRecord)),
         (AdminDocumentScene.Record, typeof(AdminDocumentRecord)),
+        (BubbleScenes.Records + "*", typeof(BubbleRecord)),
+        (PapersScene.Records + "*", typeof(PapersRecord)),
     ];
 
     public static IEnumerable<object[]> Records()

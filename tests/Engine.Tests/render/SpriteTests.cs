@@ -57,6 +57,27 @@ public class SpriteTests
         Assert.All(draw.Mesh.colors, c => Assert.Equal(-0.4f, c.a));
     }
 
+    [Fact]
+    public void A_faded_out_sprite_is_not_drawn_unless_its_material_is_its_own()
+    {
+        using var world = new TestWorld();
+        var camGo = new GameObject("cam");
+        camGo.transform.position = new Vector3(0, 0, -10);
+        camGo.AddComponent<Camera>().orthographic = true;
+        var r = new GameObject("s").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+        r.color = new Color(1f, 1f, 1f, 0f);
+        world.Step();
+        Assert.Empty(Recording.Draws);
+        r.sharedMaterial = new Material(Shader.Find("Sprites/Default"));
+        world.Step();
+        Assert.Single(Recording.Draws);
+        r.sharedMaterial = null;
+        r.color = new Color(1f, 1f, 1f, 0.01f);
+        world.Step();
+        Assert.Single(Recording.Draws);
+    }
+
     [Theory]
     [InlineData(-1f, 0)]
     [InlineData(-0.4f, 0)]

@@ -46,6 +46,17 @@ public partial class DiscoverMetierActivity : VoicedActivity
 
     public Metier currentMetier => metiers[currentMetierIndex];
 
+    public override void init(ActivityController ctrl)
+    {
+        base.init(ctrl);
+        InterfaceEntrance.Hide(ctrl);
+    }
+
+    public override void onEnterTransitionStart(float dur)
+    {
+        if (m_controller != null) InterfaceEntrance.FadeIn(m_controller, dur);
+    }
+
     public override bool onActivityStart()
     {
         StartCoroutine(Example());

@@ -49,6 +49,17 @@ public class LikeUnlikeActivity : VoicedActivity
     // Sorts after the last one find the count at 0: the ending is started once.
     private bool m_ending;
 
+    public override void init(ActivityController ctrl)
+    {
+        base.init(ctrl);
+        InterfaceEntrance.Hide(ctrl);
+    }
+
+    public override void onEnterTransitionStart(float dur)
+    {
+        if (m_controller != null) InterfaceEntrance.FadeIn(m_controller, dur);
+    }
+
     public override bool onActivityStart()
     {
         totalCount = likeInfos.Count;
