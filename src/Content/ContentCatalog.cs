@@ -44,6 +44,8 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(BusStreetPlace.Name, BusStreetPlace.Build);
+        AddPlaceScene(GpsTownPlace.Name, GpsTownPlace.Build);
         AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
@@ -65,6 +67,7 @@ public static class ContentCatalog
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
         Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
         Catalog.AddScene(MenuGallery.Name, MenuGallery.Build);
+        TravelGalleries.Register();
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
         Catalog.AddScene(ExaminationGallery.Name, ExaminationGallery.Build);

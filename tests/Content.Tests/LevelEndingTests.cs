@@ -1,7 +1,8 @@
-// A level's seventh activity played to its end from its level map: the hub's voice closes it
-// with the jingle and "Bravo", the story's very last with the farewell, and the finished level is
-// stored and handed back to the story map.
+// A level's seventh activity played to its end from its level map, as the play-through plays it:
+// the hub's voice closes it with the jingle and "Bravo", the story's very last (the bus ride) with
+// the farewell, and the finished level is stored and handed back to the story map.
 using Peliaro.Content.Scenes;
+using Peliaro.Content.Tests.Play;
 using Peliaro.Core;
 using Peliaro.Engine;
 using Peliaro.Scenes;
@@ -40,9 +41,9 @@ public sealed class LevelEndingTests
         }
     }
 
-    // Opens the level map on its seventh activity (a return visit), plays it and taps its
-    // placeholder's button (a built game raises its completion); gives the names of every clip the
-    // voice channels played until `done`.
+    // Opens the level map on its seventh activity (a return visit) and plays it to its completion
+    // with its play-through routine; gives the names of every clip the voice channels played from
+    // the completion until `done`.
     private static HashSet<string> PlayTheLastActivity(TestWorld world, int index, int id, Func<bool> done)
     {
         Prefs.SetInt(ProgressKeys.LevelIsInitted(index), 1);
@@ -53,22 +54,19 @@ public sealed class LevelEndingTests
         var map = LevelController.Instance!;
         var pointer = new PointerEventData();
         world.StepUntil(() => GameController.touchEnabled && LevelController.Icon.activeRepeatTween != null, 60 * 20);
-        Assert.Equal($"level{id + 1}_activity7", map.level!.activities[6].scene);
+        string scene = $"level{id + 1}_activity7";
+        Assert.Equal(scene, map.level!.activities[6].scene);
 
         map.icons[6].OnPointerClick(pointer);
         world.StepUntil(() => GameController.touchEnabled && map.currentActivity == 6, 60 * 20);
         map.icons[6].OnPointerClick(pointer);
         var activity = EngineObject.FindObjectOfType<ActivityController>()!;
         world.StepUntil(() => activity.actualActivity is { enabled: true }, 60 * 20);
+        var component = activity.actualActivity!;
+        ActivityRoutines.For(component, scene)(new Learner(world), world, activity, component);
         var heard = new HashSet<string>();
-        int frames = 0;
         world.StepUntil(() =>
         {
-            var played = activity.IsAlive() ? activity.actualActivity : null;
-            if (played is Wip { m_button: { } button }) button.OnPointerClick(pointer);
-            // A built game is not played here: once started (a frame after it is played), it
-            // raises its completion as its last step would.
-            else if (played != null && ++frames == 2) played.m_onComplete?.Invoke(played);
             foreach (var channel in EngineObject.FindObjectsOfType<AudioController>())
                 if (channel.isPlaying && channel.clip != null) heard.Add(channel.clip.name);
             return done();

@@ -60,10 +60,10 @@ public static class StorySlots
         ("level7_activity1", AnpeScene.Build),
         ("level7_activity2", FormScene.Build),
         ("level7_activity3", AdminDocumentScene.Build),
-        ("level7_activity4", WipSlot.Build),
+        ("level7_activity4", ContactScene.Build),
         ("level7_activity5", TracingScenes.BuildPhoneme),
-        ("level7_activity6", WipSlot.Build),
-        ("level7_activity7", WipSlot.Build),
+        ("level7_activity6", GpsScene.Build),
+        ("level7_activity7", BusScene.Build),
     ];
 
     public static void Register()
