@@ -52,6 +52,7 @@ public static class ContentCatalog
         AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(HomePlace.Name, HomePlace.Build);
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
@@ -70,6 +71,8 @@ public static class ContentCatalog
         Catalog.AddScene(CoffeeGallery.Name, CoffeeGallery.Build);
         Catalog.AddScene(PostersGallery.Name, PostersGallery.Build);
         Catalog.AddScene(RowingGallery.Name, RowingGallery.Build);
+        Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
+        Catalog.AddScene(MenuGallery.Name, MenuGallery.Build);
         TravelGalleries.Register();
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();
