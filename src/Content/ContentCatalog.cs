@@ -2,6 +2,7 @@
 // templates. The App calls Register once at start-up; tests call it to walk every recipe.
 using Peliaro.Content.Activities;
 using Peliaro.Content.Activities.Health;
+using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Activities.Work;
@@ -43,11 +44,15 @@ public static class ContentCatalog
         AddPlaceScene(ActivityGalleryPlace.Name, ActivityGalleryPlace.Build);
         AddPlaceScene(ReadingPlace.Name, ReadingPlace.Build);
         AddPlaceScene(PicturesPlace.Name, PicturesPlace.Build);
+        AddPlaceScene(KitchenPlace.Name, KitchenPlace.Build);
+        AddPlaceScene(MarketHallPlace.Name, MarketHallPlace.Build);
+        AddPlaceScene(GymPlace.Name, GymPlace.Build);
         AddPlaceScene(BusStreetPlace.Name, BusStreetPlace.Build);
         AddPlaceScene(GpsTownPlace.Name, GpsTownPlace.Build);
         AddPlaceScene(PaperworkPlace.Name, PaperworkPlace.Build);
         AddPlaceScene(SupermarketPlace.Name, SupermarketPlace.Build);
         AddPlaceScene(MarketPlace.Name, MarketPlace.Build);
+        AddPlaceScene(HomePlace.Name, HomePlace.Build);
         AddPlaceScene(TradesSquare.Name, TradesSquare.Build);
         AddPlaceScene(DoctorOffice.Name, DoctorOffice.Build);
         Catalog.AddScene(TracingGallery.Name, TracingGallery.Build);
@@ -63,6 +68,11 @@ public static class ContentCatalog
         Catalog.AddScene(CastGallery.Name, CastGallery.Build);
         Catalog.AddScene(HealthGallery.Name, HealthGallery.Build);
         Catalog.AddScene(WordGameGallery.Name, WordGameGallery.Build);
+        Catalog.AddScene(CoffeeGallery.Name, CoffeeGallery.Build);
+        Catalog.AddScene(PostersGallery.Name, PostersGallery.Build);
+        Catalog.AddScene(RowingGallery.Name, RowingGallery.Build);
+        Catalog.AddScene(WindowsillGallery.Name, WindowsillGallery.Build);
+        Catalog.AddScene(MenuGallery.Name, MenuGallery.Build);
         TravelGalleries.Register();
         PaperworkGallery.AddScenes();
         WorkGalleries.AddScenes();

@@ -3,6 +3,7 @@
 // the scene (its name is the slot's) and reads that slot's content from a record. Names follow
 // levelN_activityK: N is the level's folder number, K its place in the level record.
 using Peliaro.Content.Activities.Health;
+using Peliaro.Content.Activities.Home;
 using Peliaro.Content.Activities.Reading;
 using Peliaro.Content.Activities.Shopping;
 using Peliaro.Content.Activities.Work;
@@ -18,19 +19,19 @@ public static class StorySlots
         ("level1_activity2", MetierScene.Build),
         ("level1_activity3", DiscoverScene.Build),
         ("level1_activity4", IDoScene.Build),
-        ("level1_activity5", WipSlot.Build),
+        ("level1_activity5", WindowsillScene.Build),
         ("level1_activity6", WordGameScene.BuildCoding),
-        ("level1_activity7", WipSlot.Build),
-        ("level2_activity1", WipSlot.Build),
+        ("level1_activity7", SliderScene.Build),
+        ("level2_activity1", CoffeeScene.Build),
         ("level2_activity2", IDoScene.Build),
-        ("level2_activity3", WipSlot.Build),
+        ("level2_activity3", WindowsillScene.Build),
         ("level2_activity4", WordGameScene.BuildGrapheme),
-        ("level2_activity5", WipSlot.Build),
+        ("level2_activity5", MenuScene.Build),
         ("level2_activity6", TracingScenes.BuildPhoneme),
-        ("level2_activity7", WipSlot.Build),
-        ("level3_activity1", WipSlot.Build),
+        ("level2_activity7", SliderScene.Build),
+        ("level3_activity1", PostersScene.Build),
         ("level3_activity2", FruitnoidScene.Build),
-        ("level3_activity3", WipSlot.Build),
+        ("level3_activity3", RowingScene.Build),
         ("level3_activity4", WordGameScene.BuildCoding),
         ("level3_activity5", WordGameScene.BuildGrapheme),
         ("level3_activity6", TracingScenes.BuildPhoneme),
@@ -40,8 +41,8 @@ public static class StorySlots
         ("level4_activity3", HealthBindingScene.Build),
         ("level4_activity4", AppointmentCardScene.Build),
         ("level4_activity5", WordGameScene.BuildCoding),
-        ("level4_activity6", WipSlot.Build),
-        ("level4_activity7", WipSlot.Build),
+        ("level4_activity6", WindowsillScene.Build),
+        ("level4_activity7", SliderScene.Build),
         ("level5_activity1", PapersScene.Build),
         ("level5_activity2", QuestionsScene.Build),
         ("level5_activity3", MeasureScene.Build),

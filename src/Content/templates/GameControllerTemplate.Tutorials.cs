@@ -24,7 +24,7 @@ public static partial class GameControllerTemplate
         hub.m_dragAndDropTutoTop = DragAndDrop(content, "dragAndDropTutoTop", new Vector2(0f, 105f), new Vector2(0f, -95f));
         hub.m_fruitnoidTuto = Fruits(content);
         hub.m_caddyTuto = Trolley(content);
-        hub.m_verticalSwipeTuto = Swipe(content, "verticalSwipeTuto", new(0f, -150f), new(0f, 130f));
+        hub.m_verticalSwipeTuto = Swipe(content, "verticalSwipeTuto", new(0f, 130f), new(0f, -150f));
         hub.m_curveSwipeLeftTuto = Swipe(content, "curveSwipeLeftTuto", Arc(1f));
         hub.m_curveSwipeRightTuto = Swipe(content, "curveSwipeRightTuto", Arc(-1f));
         hub.m_sliderSwipeTuto = Slider(content);

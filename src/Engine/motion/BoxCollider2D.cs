@@ -19,6 +19,16 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    internal override bool TryOverlapFromTransform(System.Numerics.Vector2 worldPoint, out bool inside)
+    {
+        var local = InBodyFrame(worldPoint, out var scale);
+        float hx = MathF.Abs(_size.X * scale.X) * 0.5f, hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;
+        var c = ScaledOffset(scale);
+        // The edge counts, as the fixture's own test counts it; a shape too thin to build has none.
+        inside = hx >= 1e-4f && hy >= 1e-4f && MathF.Abs(local.X - c.X) <= hx && MathF.Abs(local.Y - c.Y) <= hy;
+        return true;
+    }
+
     internal override void AddShapes(List<Shape> into, System.Numerics.Vector2 scale)
     {
         float hx = MathF.Abs(_size.X * scale.X) * 0.5f, hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;

@@ -17,6 +17,16 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    internal override bool TryOverlapFromTransform(System.Numerics.Vector2 worldPoint, out bool inside)
+    {
+        var local = InBodyFrame(worldPoint, out var scale);
+        float r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var c = ScaledOffset(scale);
+        float dx = local.X - c.X, dy = local.Y - c.Y;
+        inside = r >= 1e-4f && dx * dx + dy * dy <= r * r;
+        return true;
+    }
+
     internal override void AddShapes(List<Shape> into, System.Numerics.Vector2 scale)
     {
         float r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

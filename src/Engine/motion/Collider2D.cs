@@ -50,11 +50,35 @@ public abstract class Collider2D : Behaviour
     public bool OverlapPoint(Vector2 worldPoint)
     {
         if (!isActiveAndEnabled) return false;
+        if (TryOverlapFromTransform(worldPoint, out bool inside)) return inside;
         PhysicsWorld2D.Instance.SyncCollider(this);
         var p = new AVec(worldPoint.X, worldPoint.Y);
         foreach (var f in Fixtures)
             if (f.TestPoint(ref p)) return true;
         return false;
+    }
+
+    /// <summary>The point test of a simple shape, worked out from the transform as the collider's
+    /// body takes it (its position, its turn about z, its world scale), so that picking a
+    /// collider whose object is scaling (a pulsing piece) does not shape it anew each frame.
+    /// False when the shape has no such test and the body's fixtures answer.</summary>
+    internal virtual bool TryOverlapFromTransform(Vector2 worldPoint, out bool inside)
+    {
+        inside = false;
+        return false;
+    }
+
+    /// <summary>The world point in the frame of the collider's body, and the world scale the shape takes.</summary>
+    internal Vector2 InBodyFrame(Vector2 worldPoint, out Vector2 scale)
+    {
+        var t = transform;
+        var lossy = t.lossyScale;
+        scale = new Vector2(lossy.X, lossy.Y);
+        var p = t.position;
+        float angle = PhysicsBody2D.AngleOf(t.rotation);
+        float dx = worldPoint.X - p.X, dy = worldPoint.Y - p.Y;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        return new Vector2(dx * cos + dy * sin, -dx * sin + dy * cos);
     }
 
     /// <summary>The collider's shapes in its body's frame for this world scale (offset included).</summary>

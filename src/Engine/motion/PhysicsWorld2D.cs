@@ -134,7 +134,7 @@ internal sealed class PhysicsWorld2D
     /// </summary>
     public Collider2D? NearestAlong(Ray ray, out System.Numerics.Vector3 point)
     {
-        SyncAll();
+        // Each collider's own test brings what it needs up to date: a pick shapes nothing anew.
         Collider2D? nearest = null;
         float best = float.PositiveInfinity;
         point = default;
@@ -143,6 +143,7 @@ internal sealed class PhysicsWorld2D
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (!body.Owner.IsAlive()) continue;
             float t = (body.Owner.transform.position.Z - ray.origin.Z) / along;
             if (!(t >= 0f) || t >= best) continue;
             var at = ray.GetPoint(t);
@@ -171,10 +172,20 @@ internal sealed class PhysicsWorld2D
         return hit;
     }
 
-    /// <summary>Frame step 6, before the fixed steps: takes the poses that code moved.</summary>
+    /// <summary>Frame step 6, before the fixed steps: takes the poses that code moved. Without a
+    /// moving body nothing can touch (two static colliders never meet), so nothing is taken:
+    /// queries bring the bodies up to date themselves, and a collider whose object is scaled
+    /// (a pulsing card) is not shaped anew each frame.</summary>
     public void TakePoses()
     {
-        if (_bodies.Count > 0) SyncAll();
+        if (AnyMoving()) SyncAll();
+    }
+
+    private bool AnyMoving()
+    {
+        foreach (var body in _bodies)
+            if (body.Rigidbody != null) return true;
+        return false;
     }
 
     public void Reset()

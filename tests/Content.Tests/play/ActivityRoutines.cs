@@ -3,6 +3,7 @@
 // Learner; never a call on the game). The walk answers the opening dialogue, if any, before the
 // routine runs and waits for the completion after it.
 using Peliaro.Activities.Health;
+using Peliaro.Activities.Home;
 using Peliaro.Activities.Reading;
 using Peliaro.Activities.Shopping;
 using Peliaro.Activities.Work;
@@ -29,12 +30,18 @@ public static class ActivityRoutines
         Routine.Of<PhonemeActivity>(PhonemePlay.Play),
         Routine.Of<ShoppingListActivity>(ShoppingListPlay.Play),
         Routine.Of<IDoActivity>(IDoPlay.Play),
+        Routine.Of<CoffeMakerActivity>(CoffeMakerPlay.Play),
+        Routine.Of<PosterActivity>(PosterPlay.Play),
+        Routine.Of<RowerActivity>(RowerPlay.Play),
         Routine.Of<BusActivity>(BusPlay.Play),
         Routine.Of<GPSActivity>(GPSPlay.Play),
         Routine.Of<PhoneCoordianteActivity>(PhoneCoordiantePlay.Play),
         Routine.Of<CaddyActivity>(CaddyPlay.Play),
         Routine.Of<CheckoutActivity>(CheckoutPlay.Play),
         Routine.Of<FruitnoidActivity>(FruitnoidPlay.Play),
+        Routine.Of<WindowsillActivity>(WindowsillPlay.Play),
+        Routine.Of<SliderActivity>(SliderPlay.Play),
+        Routine.Of<ComposeMenuActivity>(ComposeMenuPlay.Play),
         Routine.Of<LikeUnlikeActivity>(LikeUnlikePlay.Play),
         Routine.Of<MetierActivity>(MetierPlay.Play),
         Routine.Of<DiscoverMetierActivity>(DiscoverMetierPlay.Play),

@@ -76,6 +76,59 @@ public class Physics2DRaycasterTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_or_a_circle_turned_scaled_and_offset_holds_the_points_its_body_holds(bool circle)
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("shape");
+        go.transform.position = new Vector3(1f, -2f, 0f);
+        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        go.transform.localScale = new Vector3(1.5f, -0.7f, 1f);
+        Collider2D collider = circle ? go.AddComponent<CircleCollider2D>() : go.AddComponent<BoxCollider2D>();
+        if (collider is BoxCollider2D box) box.size = new Vector2(2f, 1f);
+        collider.offset = new Vector2(0.3f, -0.2f);
+        world.Step();
+        int inside = 0;
+        for (float x = -2f; x <= 4f; x += 0.125f)
+        for (float y = -5f; y <= 1f; y += 0.125f)
+        {
+            var p = new Vector2(x, y);
+            bool held = collider.OverlapPoint(p);
+            Assert.True(held == (Physics2D.OverlapPoint(p) == collider), $"({x}, {y})");
+            if (held) inside++;
+        }
+        Assert.True(inside > 20);
+    }
+
+    [Fact]
+    public void Picking_a_collider_whose_object_scales_each_frame_shapes_it_not_anew()
+    {
+        using var world = new TestWorld();
+        var log = new List<string>();
+        var camera = MakeCamera(View.Perspective, new Vector3(0f, 0f, -10f));
+        var target = MakeTarget("pulse", Vector3.Zero, log);
+        world.Pointer.Position = ScreenOf(camera, Vector3.Zero);
+        world.Pointer.Held = true;
+        int frame = 0;
+        void Pulse()
+        {
+            float s = 1f + 0.1f * MathF.Sin(frame++ * 0.2f);
+            target.transform.localScale = new Vector3(s, s, 1f);
+            world.Step();
+        }
+        for (int i = 0; i < 60; i++) Pulse();
+        long bytes = TestSupport.Allocations.During(() =>
+        {
+            for (int i = 0; i < 120; i++) Pulse();
+        });
+        world.Pointer.Held = false;
+        world.Step();
+        Assert.Equal(0, bytes);
+        Assert.Contains("pulse:click", log);
+    }
+
     [Fact]
     public void An_interface_element_above_the_collider_takes_the_click_instead()
     {

@@ -32,22 +32,8 @@ public static class DoctorScene
     public static (GameObject Root, T Activity, ActivityController Controller, Transform Ui) Root<T>(Scene scene, IsoPersCamera.Target[] views)
         where T : ActivityComponent
     {
-        var root = new GameObject(scene.name);
-        root.SetActive(false);
-        var camera = root.AddComponent<Camera>();
-        camera.backgroundColor = DoctorOffice.Wall;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        var activity = root.AddComponent<T>();
-        var ctrl = root.AddComponent<ActivityController>();
-        ctrl.m_camera = camera;
-        ctrl.m_place = DoctorOffice.Path;
-        ctrl.m_cameraEaseRotation = Ease.QuadInOut;
-        ctrl.targets = views;
-        var ui = UiRecipe.Screen("ui", Color.clear);
-        ui.Find("background")!.gameObject.SetActive(false);
-        ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        WipSlot.BuildAlveolus(root.transform);
-        return (root, activity, ctrl, ui);
+        var (activity, ctrl, ui) = ActivityRoot.Create<T>(scene.name, DoctorOffice.Path, DoctorOffice.Wall, views);
+        return (ctrl.gameObject, activity, ctrl, ui);
     }
 
     // ----- Views

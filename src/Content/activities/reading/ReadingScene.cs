@@ -44,24 +44,7 @@ public static class ReadingScene
     /// </summary>
     public static (T activity, ActivityController controller, Transform ui) Root<T>(Scene scene, string place, IsoPersCamera.Target[] views)
         where T : ActivityComponent
-    {
-        var root = new GameObject(scene.name);
-        root.SetActive(false);
-        var camera = root.AddComponent<Camera>();
-        camera.backgroundColor = Paper;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        var activity = root.AddComponent<T>();
-        var ctrl = root.AddComponent<ActivityController>();
-        ctrl.m_camera = camera;
-        ctrl.m_place = place;
-        ctrl.m_cameraEaseRotation = Ease.QuadInOut;
-        ctrl.targets = views;
-        var ui = UiRecipe.Screen("ui", Color.clear);
-        ui.Find("background")!.gameObject.SetActive(false);
-        ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        WipSlot.BuildAlveolus(root.transform);
-        return (activity, ctrl, ui);
-    }
+        => ActivityRoot.Create<T>(scene.name, place, Paper, views);
 
     /// <summary>A full-screen raw image of the texture at `texture`, repeated.</summary>
     public static RawImage Background(Transform ui, string name, string texture)

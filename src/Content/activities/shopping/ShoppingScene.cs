@@ -5,7 +5,6 @@
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Activities.Shopping;
 
@@ -20,22 +19,8 @@ public static class ShoppingScene
     public static (GameObject Root, T Activity, ActivityController Controller) Root<T>(string name, string place, Color sky,
         IsoPersCamera.Target[] views) where T : ActivityComponent
     {
-        var root = new GameObject(name);
-        root.SetActive(false);
-        var camera = root.AddComponent<Camera>();
-        camera.backgroundColor = sky;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        var activity = root.AddComponent<T>();
-        var ctrl = root.AddComponent<ActivityController>();
-        ctrl.m_camera = camera;
-        ctrl.m_place = place;
-        ctrl.m_cameraEaseRotation = Ease.QuadInOut;
-        ctrl.targets = views;
-        var ui = UiRecipe.Screen("ui", Color.clear);
-        ui.Find("background")!.gameObject.SetActive(false);
-        ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        WipSlot.BuildAlveolus(root.transform);
-        return (root, activity, ctrl);
+        var (activity, ctrl, _) = ActivityRoot.Create<T>(name, place, sky, views);
+        return (ctrl.gameObject, activity, ctrl);
     }
 
     /// <summary>A perspective view at `position` turned by `eulers` (degrees).</summary>

@@ -5,7 +5,6 @@
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;
-using Peliaro.Toolkit;
 
 namespace Peliaro.Content.Activities.Work;
 
@@ -24,24 +23,7 @@ public static class WorkScene
     /// </summary>
     public static (T activity, ActivityController controller, Transform ui) Root<T>(Scene scene, IsoPersCamera.Target[] views)
         where T : ActivityComponent
-    {
-        var root = new GameObject(scene.name);
-        root.SetActive(false);
-        var camera = root.AddComponent<Camera>();
-        camera.backgroundColor = Sky;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        var activity = root.AddComponent<T>();
-        var ctrl = root.AddComponent<ActivityController>();
-        ctrl.m_camera = camera;
-        ctrl.m_place = TradesSquare.Path;
-        ctrl.m_cameraEaseRotation = Ease.QuadInOut;
-        ctrl.targets = views;
-        var ui = UiRecipe.Screen("ui", Color.clear);
-        ui.Find("background")!.gameObject.SetActive(false);
-        ctrl.m_uiCanvas = ui.GetComponent<Canvas>();
-        WipSlot.BuildAlveolus(root.transform);
-        return (activity, ctrl, ui);
-    }
+        => ActivityRoot.Create<T>(scene.name, TradesSquare.Path, Sky, views);
 
     /// <summary>A view from `position` turned by the Euler angles `angles`, in perspective.</summary>
     public static IsoPersCamera.Target View(Vector3 position, Vector3 angles, float fov)

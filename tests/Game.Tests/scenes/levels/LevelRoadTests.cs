@@ -76,12 +76,14 @@ public sealed class LevelRoadTests : IDisposable
 
     void Complete()
     {
+        int played = 0;
         _world.StepUntil(() =>
         {
             var activity = Activity?.actualActivity;
             if (activity is Wip { m_button: { } b }) b.OnPointerClick(_pointer);
-            // A built activity ends the road as its last step does (the play-through plays them).
-            else if (activity is { enabled: true }) activity.m_onComplete?.Invoke(activity);
+            // A built activity ends the road as its last step does (the play-through plays them),
+            // once it has started: its start, a frame after it is played, opens what its end closes.
+            else if (activity is { enabled: true } && ++played > 1) activity.m_onComplete?.Invoke(activity);
             return _map.currentActivity < 0;
         }, 60 * 60);
         WaitIdle();
