@@ -5,8 +5,9 @@
 // state when nothing drawn since that range overlaps it, so interleaved pictures and letters
 // (keys and their labels) draw as two ranges instead of one per graphic; nothing is moved across
 // a shape mask, and a graphic out of the canvas plane is never moved. Rebuilt only when its structure changed
-// (CanvasUpdates); a graphic whose mesh changed but kept its vertex count and triangles is
-// rewritten in place, and only its vertices are uploaded again.
+// (CanvasUpdates); a graphic whose mesh or placement changed but kept its vertex count and
+// triangles is rewritten in place, and only its vertices are uploaded again, unless it now
+// overlaps a graphic that the joining of ranges draws on the other side of it.
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -35,8 +36,11 @@ internal struct CanvasEntry
     public int VertexCount;
     public int IndexStart;
     public int IndexCount;
-    // Its extent in the canvas plane, as the ranges were cut for it.
+    // Its extent in the canvas plane, as last written.
     public CanvasBox Bounds;
+    // The last range when it was placed: ranges after its own up to this one hold graphics
+    // before it in the walk, drawn after it.
+    public int PassedTo;
 }
 
 /// <summary>An extent in the canvas plane; Everywhere stands for geometry out of that plane.</summary>
@@ -121,6 +125,8 @@ public sealed partial class Canvas
     internal readonly List<Vector2> Uv2 = new();
     // One index list per draw range (pooled: the pool only grows).
     internal readonly List<List<int>> RangeIndices = new();
+    // Entries that joined a range before the last one, in walk order.
+    private readonly List<int> _joinedBack = new();
 
     internal void MarkBatchChanged() => _changes++;
 
@@ -134,6 +140,8 @@ public sealed partial class Canvas
     internal void EnsureBatch()
     {
         bool rebuild = _builtVersion != CanvasUpdates.Version || _builtChanges != _changes;
+        if (rebuild) _fadedGroups.Clear();
+        else QueueFadedGraphics();
         for (int i = 0; i < _changedGraphics.Count && !rebuild; i++) rebuild = !RewriteInPlace(_changedGraphics[i]);
         for (int i = 0; i < _changedGraphics.Count; i++) _changedGraphics[i].QueuedIn = null;
         _changedGraphics.Clear();
@@ -169,11 +177,32 @@ public sealed partial class Canvas
         for (int i = 0; i < indices.Length; i++)
             if (batchIndices[entry.IndexStart + i] != BatchIndex(indices[i], vertices.Length, entry.VertexStart)) return false;
         WriteVertices(entry, vertices, CanvasFromWorld());
-        // Moved outside the extent its range was chosen for, it may now overlap what was drawn over it.
-        if (!entry.Bounds.Contains(CanvasBox.Of(CollectionsMarshal.AsSpan(Positions).Slice(entry.VertexStart, vertices.Length)))) return false;
+        var bounds = CanvasBox.Of(CollectionsMarshal.AsSpan(Positions).Slice(entry.VertexStart, vertices.Length));
+        if (!entry.Bounds.Contains(bounds) && OverlapsOutOfOrder(e, bounds)) return false;
+        entry.Bounds = bounds;
+        Entries[e] = entry;
+        range.Bounds = range.Bounds.Union(bounds);
+        Ranges[entry.Range] = range;
         _rewrittenFrom = Math.Min(_rewrittenFrom, entry.VertexStart);
         _rewrittenTo = Math.Max(_rewrittenTo, entry.VertexStart + vertices.Length);
         return true;
+    }
+
+    /// <summary>
+    /// Whether entry `e` at `bounds` overlaps a graphic drawn on the other side of it than the
+    /// walk's order: ranges it was joined back past, or later graphics joined back past its range.
+    /// </summary>
+    private bool OverlapsOutOfOrder(int e, in CanvasBox bounds)
+    {
+        var entry = Entries[e];
+        for (int r = entry.Range + 1; r <= entry.PassedTo; r++)
+            if (Ranges[r].Bounds.Overlaps(bounds)) return true;
+        for (int i = 0; i < _joinedBack.Count; i++)
+        {
+            var later = Entries[_joinedBack[i]];
+            if (_joinedBack[i] > e && later.Range < entry.Range && later.Bounds.Overlaps(bounds)) return true;
+        }
+        return false;
     }
 
     private void Walk(Transform t, float alpha, bool blocks, int clip, int depth)
@@ -253,6 +282,7 @@ public sealed partial class Canvas
         Uv1.Clear();
         Uv2.Clear();
         Ranges.Clear();
+        _joinedBack.Clear();
         _firstJoinable = 0;
         var canvasFromWorld = CanvasFromWorld();
         for (int e = 0; e < Entries.Count; e++)
@@ -286,7 +316,9 @@ public sealed partial class Canvas
             CollectionsMarshal.SetCount(Uv2, count);
             WriteVertices(entry, vertices, canvasFromWorld);
             entry.Bounds = CanvasBox.Of(CollectionsMarshal.AsSpan(Positions).Slice(entry.VertexStart, vertices.Length));
+            entry.PassedTo = Ranges.Count - 1;
             var target = RangeFor(ref entry);
+            if (entry.Range < entry.PassedTo) _joinedBack.Add(e);
             entry.IndexStart = target.Count;
             Entries[e] = entry;
             for (int i = 0; i < indices.Length; i++) target.Add(BatchIndex(indices[i], vertices.Length, entry.VertexStart));

@@ -16,7 +16,7 @@ public sealed class CanvasGroup : UIBehaviour
         {
             if (_alpha == value) return;
             _alpha = value;
-            CanvasUpdates.MarkChanged(this);
+            Canvas.DrawingCanvas(transform)?.MarkGroupAlphaChanged(this);
         }
     }
 

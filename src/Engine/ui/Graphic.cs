@@ -80,6 +80,9 @@ public abstract class Graphic : UIBehaviour
         Canvas.DrawingCanvas(transform)?.MarkGraphicChanged(this);
     }
 
+    /// <summary>Only where the mesh goes changed: its vertices are placed again, not filled again.</summary>
+    internal void SetPlacementDirty() => Canvas.DrawingCanvas(transform)?.MarkGraphicChanged(this);
+
     public void SetMaterialDirty() => CanvasUpdates.MarkChanged(this);
 
     // Where this graphic's vertices sit in the batch it was last built into (Canvas.Batch.cs).

@@ -177,10 +177,11 @@ public class RectTransform : Transform
         if (p.X != xy.X || p.Y != xy.Y) localPosition = new Vector3(xy, p.Z);
     }
 
+    // A new rect changes only the meshes of the graphics on it (told below), which their canvas
+    // rewrites in place when they keep their vertex count; masks read their rects as they draw.
     private void AfterRectChange(Rect oldRect)
     {
         var now = rect;
-        CanvasUpdates.MarkChanged(this);
         if (now == oldRect) return;
         if (now != _announcedRect)
         {
@@ -216,7 +217,18 @@ public class RectTransform : Transform
         AfterRectChange(oldRect);
     }
 
-    protected override void OnTransformChanged() => CanvasUpdates.MarkChanged(this);
+    // A move, turn or scale changes only where the drawn graphic's vertices go (its canvas
+    // rewrites them in place); the children are told by their own transforms.
+    protected override void OnTransformChanged()
+    {
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.isActiveAndEnabled)
+            {
+                g.SetPlacementDirty();
+                return;
+            }
+    }
 
     protected override void OnSiblingOrderChanged() => CanvasUpdates.MarkChanged(this);
 

@@ -97,6 +97,15 @@ public class KeptScreenTests
     }
 
     [Fact]
+    public void A_moving_canvas_graphic_redraws_only_where_it_was_and_where_it_went()
+    {
+        Run("canvas moved", keep: true, out _, out var touched);
+        // From x 300-380, y 430-490 to 41 pixels right and 17 down; the rest of its canvas stays.
+        var (x0, y0, x1, y1) = touched[2];
+        Assert.True(x0 >= 297 && y0 >= 410 && x1 <= 424 && y1 <= 493 && x0 <= 300 && x1 >= 421, $"redrawn ({x0}, {y0}) to ({x1}, {y1})");
+    }
+
+    [Fact]
     public void Drawing_only_the_changes_allocates_nothing_once_warm()
     {
         using var world = new TestWorld();
@@ -109,6 +118,7 @@ public class KeptScreenTests
             frame++;
             Changes["moved"](scene, frame % 5);
             Changes["canvas colour"](scene, frame % 3);
+            Changes["canvas moved"](scene, frame % 4);
             Array.Fill(colours, new Color(0.2f * (frame % 4), 0.5f, 0.1f, 1f));
             scene.RightMesh.SetColors(colours);
             world.Step();

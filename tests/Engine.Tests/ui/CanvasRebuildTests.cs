@@ -1,6 +1,8 @@
 // What a change costs a canvas: only the canvas that draws the changed graphic builds its batch
-// again, and a graphic whose mesh keeps its vertex count, triangles and extent (a new colour,
-// letters recoloured) is rewritten in place. Either way the batch must equal a fresh build.
+// again, and a graphic whose mesh keeps its vertex count and triangles (a new colour, letters
+// recoloured, a group faded, a new size, a move or a scale) is rewritten in place, unless it
+// moved over a graphic that the joining of ranges draws on its other side. Either way the batch
+// must equal a fresh build.
 using System.Numerics;
 using Peliaro.Engine;
 using Peliaro.TestSupport;
@@ -11,7 +13,7 @@ public class CanvasRebuildTests
 {
     public enum Cost { InPlace, Rebuilt }
 
-    private sealed record Scene(Canvas A, Canvas B, Image Image, Text Text, CanvasGroup Group);
+    private sealed record Scene(Canvas A, Canvas B, Image Image, Text Text, CanvasGroup Group, Image Later);
 
     private static readonly Dictionary<string, Action<Scene>> Changes = new()
     {
@@ -22,7 +24,11 @@ public class CanvasRebuildTests
         ["sprite of another texture"] = s => s.Image.sprite = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f)),
         ["group alpha"] = s => s.Group.alpha = 0.5f,
         ["switched off"] = s => s.Image.enabled = false,
-        ["moved"] = s => s.Image.rectTransform!.anchoredPosition = new Vector2(30, -40),
+        ["moved"] = s => s.Image.rectTransform!.anchoredPosition = new Vector2(-40, 10),
+        ["its panel moved and scaled"] = s => { s.Group.transform.localPosition += new Vector3(7, -3, 0); s.Group.transform.localScale = new Vector3(0.8f, 0.8f, 1f); },
+        // The later image joins the first image's range, past the letters: it may move clear of them, not over them.
+        ["a later one moved clear"] = s => s.Later.rectTransform!.anchoredPosition = new Vector2(-150, 100),
+        ["a later one moved over the letters"] = s => s.Later.rectTransform!.anchoredPosition = new Vector2(-40, 10),
         ["moved to the other canvas"] = s => s.Image.transform.SetParent(s.B.transform, false),
     };
 
@@ -30,11 +36,14 @@ public class CanvasRebuildTests
     [InlineData("colour", Cost.InPlace, false)]
     [InlineData("letters recoloured", Cost.InPlace, false)]
     [InlineData("more letters", Cost.Rebuilt, false)]
-    [InlineData("size", Cost.Rebuilt, false)]
+    [InlineData("size", Cost.InPlace, false)]
     [InlineData("sprite of another texture", Cost.Rebuilt, false)]
-    [InlineData("group alpha", Cost.Rebuilt, false)]
+    [InlineData("group alpha", Cost.InPlace, false)]
     [InlineData("switched off", Cost.Rebuilt, false)]
-    [InlineData("moved", Cost.Rebuilt, false)]
+    [InlineData("moved", Cost.InPlace, false)]
+    [InlineData("its panel moved and scaled", Cost.InPlace, false)]
+    [InlineData("a later one moved clear", Cost.InPlace, false)]
+    [InlineData("a later one moved over the letters", Cost.Rebuilt, false)]
     [InlineData("moved to the other canvas", Cost.Rebuilt, true)]
     public void A_change_rebuilds_only_its_own_canvas_and_the_batch_equals_a_fresh_build(string change, Cost cost, bool otherCanvasChanges)
     {
@@ -45,8 +54,9 @@ public class CanvasRebuildTests
         var image = UiBuild.Box<Image>(panel.transform, "image", new(-50, 0), new(60, 60));
         var text = UiBuild.Box<Text>(panel.transform, "text", new(50, 0), new(200, 40));
         text.text = "Merci";
+        var later = UiBuild.Box<Image>(panel.transform, "later", new(0, 100), new(40, 40));
         UiBuild.Box<Image>(b.transform, "other", Vector2.Zero, new(50, 50));
-        var scene = new Scene(a, b, image, text, panel);
+        var scene = new Scene(a, b, image, text, panel, later);
         world.Step(2);
         var meshA = BatchOf(a);
         var meshB = BatchOf(b);
