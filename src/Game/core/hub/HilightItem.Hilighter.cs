@@ -109,10 +109,16 @@ public partial class HilightItem
         /// <summary>Starts one pulse on the item and returns its duration.</summary>
         private float pulse(HilightItem item)
         {
-            var tweener = item.m_motion.m_target.AddComponent<Tweener>();
-            tweener.m_item = item;
-            tweener.setTracks(item.m_motion.m_tracks);
-            tweener.controller = m_controller;
+            var tweener = item.m_keptTween;
+            bool kept = tweener.IsAlive() && !tweener!.isBusy;
+            if (!kept)
+            {
+                tweener = item.m_motion.m_target.AddComponent<Tweener>();
+                // The first tweener is kept; a later one only plays alongside a kept one still busy.
+                kept = !item.m_keptTween.IsAlive();
+                if (kept) item.m_keptTween = tweener;
+            }
+            tweener!.play(item, kept, m_controller);
             item.m_activeTween = tweener;
             return tweener.duration;
         }

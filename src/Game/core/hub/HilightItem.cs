@@ -14,6 +14,7 @@ public partial class HilightItem
     private HilightItem? m_prevItem;
     private HilightItem? m_nextItem;
     private Hilighter.Tweener? m_activeTween;
+    private Hilighter.Tweener? m_keptTween;
     private Hilighter? m_hilighter;
     private readonly Motion m_motion;
 
