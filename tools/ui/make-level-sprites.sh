@@ -11,9 +11,8 @@ dotnet build tools/svg2png -c Release --verbosity quiet >/dev/null
 mkdir -p content/levels/map
 size_of() {
   case $1 in
-    # As large as the top circle shows it (the circle places a texture by its pixel size, and
-    # any larger one would be cut to a band): its dots stay sharp instead of blown up.
-    pattern) echo 1120x560 ;;
+    # A tile the top circle repeats at its pixel size.
+    pattern) echo 128x64 ;;
     hexagon|shadow) echo 160x160 ;;
     *) echo 100x100 ;;
   esac

@@ -108,7 +108,7 @@ public static class VectorGalleryScene
     /// <summary>A 128 × 64 picture of diagonal stripes in two colours (twice as wide as tall).</summary>
     static Texture2D StripeTexture()
     {
-        var tex = new Texture2D(128, 64) { name = "stripes" };
+        var tex = new Texture2D(128, 64) { name = "stripes", wrapMode = TextureWrapMode.Repeat };
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 128; x++)
                 tex.SetPixel(x, y, (x + y) / 16 % 2 == 0 ? new Color(0.15f, 0.55f, 0.85f) : new Color(0.98f, 0.85f, 0.2f));

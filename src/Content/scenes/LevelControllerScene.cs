@@ -68,7 +68,10 @@ public static class LevelControllerScene
         var bg = image.gameObject.AddComponent<LevelBackground>();
         bg.midCircle = Circle(image.transform, LevelController.CIRCLE_MID, new Vector2(0, -40), new Vector2(1400, 860));
         bg.topCircle = Circle(image.transform, LevelController.CIRCLE_TOP, new Vector2(0, -40), new Vector2(1400, 560));
-        bg.topCircle.texture = Resources.Load<Texture2D>(Sprites + "pattern");
+        var pattern = Resources.Load<Texture2D>(Sprites + "pattern");
+        // The circle repeats its pattern at the pattern's pixel size, beyond the picture's edges.
+        if (pattern != null) pattern.wrapMode = TextureWrapMode.Repeat;
+        bg.topCircle.texture = pattern;
         bg.midCircle.texture = White();
         bg.setColor(DefaultColor);
         return image;

@@ -67,6 +67,25 @@ public class ShapesTests
         Assert.Equal(new Vector2(1, 0.5f), vh.GetVertex(2).uv0);
     }
 
+    sealed class CircleProbe : CircleDrawer
+    {
+        public VertexHelper Build()
+        {
+            var vh = new VertexHelper();
+            OnPopulateMesh(vh);
+            return vh;
+        }
+    }
+
+    static CircleProbe StartedCircle(TestWorld world, Vector2 size, int texW, int texH)
+    {
+        var circle = Make<CircleProbe>(size);
+        circle.texture = new Texture2D(texW, texH);
+        circle.material = new Material(Shader.Find("UI/Default")!);
+        world.Step();
+        return circle;
+    }
+
     [Theory]
     [InlineData(100, 100, 0.25f, 0.5f)]
     [InlineData(200, 100, 0, 1)]
@@ -74,14 +93,38 @@ public class ShapesTests
     public void CircleDrawerWindowFollowsTheAspect(float w, float h, float x, float width)
     {
         using var world = new TestWorld();
-        var circle = Make<CircleDrawer>(new(w, h));
-        circle.texture = new Texture2D(200, 100);
-        circle.material = new Material(Shader.Find("UI/Default")!);
-        world.Step();
+        var circle = StartedCircle(world, new(w, h), 200, 100);
         Assert.Equal(x, circle.uvRect.x, 1e-5f);
         Assert.Equal(width, circle.uvRect.width, 1e-5f);
         float z = w / 200f / width, v = h / 100f;
         Assert.Equal(new Vector4((1 - z) / 2, (1 - v) / 2, z, v), circle.material!.GetVector("_Bounds"));
+    }
+
+    // The level map's circles (a wide top circle, grown while an activity is open, a tall one)
+    // with a story pattern's tile and the map's own 2:1 tile: the texture repeats at its own
+    // pixel size about the centre, whatever the rectangle's aspect.
+    [Theory]
+    [InlineData(1400, 560, 48, 48)]
+    [InlineData(1400, 930, 48, 48)]
+    [InlineData(1400, 560, 128, 64)]
+    [InlineData(200, 160, 128, 64)]
+    [InlineData(300, 600, 48, 48)]
+    public void CircleDrawerRepeatsItsTextureAtPixelSize(float w, float h, int texW, int texH)
+    {
+        using var world = new TestWorld();
+        var vh = StartedCircle(world, new(w, h), texW, texH).Build();
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue), sum = Vector2.Zero;
+        for (int i = 0; i < vh.currentVertCount; i++)
+        {
+            var uv = vh.GetVertex(i).uv0;
+            lo = Vector2.Min(lo, uv);
+            hi = Vector2.Max(hi, uv);
+            sum += uv;
+        }
+        Assert.Equal(w / texW, hi.X - lo.X, 1e-3f);
+        Assert.Equal(h / texH, hi.Y - lo.Y, 1e-3f);
+        Assert.Equal(0.5f, sum.X / vh.currentVertCount, 1e-3f);
+        Assert.Equal(0.5f, sum.Y / vh.currentVertCount, 1e-3f);
     }
 
     static SpriteFrameAtlas Digits()
