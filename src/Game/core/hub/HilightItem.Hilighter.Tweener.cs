@@ -1,7 +1,8 @@
 // One pulse: the item's motion played forth and back once under the highlighter's controller.
 // An item keeps the tweener of its first pulse and plays it again for the next ones, so a pulse
 // makes no component, node or property item; when done it leaves the controller and waits.
-// A pulse asked for while the kept one still plays gets a tweener of its own, destroyed when done.
+// A pulse asked for while the kept one still plays gets a tweener of its own, destroyed when done,
+// as the kept one is once its item leaves the highlighter.
 using Peliaro.Toolkit;
 
 namespace Peliaro.Core;
@@ -36,6 +37,13 @@ public partial class HilightItem
                     add(node);
                 }
                 this.controller = controller;
+            }
+
+            /// <summary>No longer kept: destroyed now when at rest, else when its pulse is done.</summary>
+            internal void release()
+            {
+                m_kept = false;
+                if (!isBusy) Destroy(this);
             }
 
             private void build(Motion.Track? tracks)

@@ -42,7 +42,7 @@ public partial class HilightItem
             else m_lastItem = item.m_prevItem;
             item.m_prevItem = item.m_nextItem = null;
             item.m_hilighter = null;
-            item.completePulse();
+            item.leave();
 
             if (m_lastItem == null)
             {
@@ -60,7 +60,7 @@ public partial class HilightItem
                 var older = item.m_prevItem;
                 item.m_prevItem = item.m_nextItem = null;
                 item.m_hilighter = null;
-                item.completePulse();
+                item.leave();
                 item = older;
             }
             m_lastItem = null;

@@ -22,6 +22,15 @@ public partial class HilightItem
 
     public Motion motion => m_motion;
 
+    /// <summary>Ends the running pulse and lets the kept tweener go once it is back at rest.</summary>
+    private void leave()
+    {
+        completePulse();
+        var kept = m_keptTween;
+        m_keptTween = null;
+        if (kept.IsAlive()) kept!.release();
+    }
+
     /// <summary>Ends the running pulse (it plays back to rest) and forgets it.</summary>
     private void completePulse()
     {

@@ -231,6 +231,9 @@ public class HilighterTests
         Assert.False(f.Hilighter.enabled);
         f.Run(world, 0.6f);
         for (int i = 0; i < 3; i++) Assert.Equal(0f, f.Value(i), 3);
+        // Items that left keep no tweener once at rest.
+        world.Step();
+        Assert.All(f.Objects, o => Assert.Empty(o.GetComponents<HilightItem.Hilighter.Tweener>()));
         f.Hilighter.startAll(0.25f, 1f);
         Assert.False(f.Hilighter.isRunning);
     }
