@@ -29,6 +29,12 @@ public sealed class BoxCollider2D : Collider2D
         return true;
     }
 
+    internal override bool TryRescale(System.Numerics.Vector2 scale)
+    {
+        float hx = MathF.Abs(_size.X * scale.X) * 0.5f, hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;
+        return hx >= 1e-4f && hy >= 1e-4f && RescalePolygons(scale, 0f);
+    }
+
     internal override void AddShapes(List<Shape> into, System.Numerics.Vector2 scale)
     {
         float hx = MathF.Abs(_size.X * scale.X) * 0.5f, hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;

@@ -27,6 +27,15 @@ public sealed class CircleCollider2D : Collider2D
         return true;
     }
 
+    internal override bool TryRescale(System.Numerics.Vector2 scale)
+    {
+        float r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (r < 1e-4f || Fixtures.Count != 1 || Fixtures[0].Shape is not CircleShape circle) return false;
+        circle.Radius = r;
+        circle.Position = ScaledOffset(scale);
+        return true;
+    }
+
     internal override void AddShapes(List<Shape> into, System.Numerics.Vector2 scale)
     {
         float r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

@@ -22,6 +22,11 @@ public abstract class Collider2D : Behaviour
     internal PhysicsBody2D? Body;
     internal bool ShapeDirty = true;
     internal Vector2 BuiltScale;
+    // The world scale the fixtures were built at and their polygons' corners then: a change of
+    // scale alone refits the same fixtures from these instead of building new ones.
+    private Vector2 _baseScale;
+    private AVec[][] _baseCorners = Array.Empty<AVec[]>();
+    private float _baseMinArea;
 
     public Vector2 offset
     {
@@ -83,6 +88,57 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>The collider's shapes in its body's frame for this world scale (offset included).</summary>
     internal abstract void AddShapes(List<Shape> into, Vector2 scale);
+
+    /// <summary>Refits the built fixtures to a new world scale in place; false when only a rebuild
+    /// makes the right shapes (none built, a mirror, a shape now too small to build).</summary>
+    internal virtual bool TryRescale(Vector2 scale) => false;
+
+    /// <summary>Notes the fixtures just built at `scale` as the base of later refits.</summary>
+    internal void KeepBase(Vector2 scale)
+    {
+        _baseScale = scale;
+        if (_baseCorners.Length != Fixtures.Count) _baseCorners = new AVec[Fixtures.Count][];
+        _baseMinArea = float.MaxValue;
+        for (int i = 0; i < Fixtures.Count; i++)
+        {
+            if (Fixtures[i].Shape is not PolygonShape polygon) continue;
+            var corners = polygon.Vertices;
+            if (_baseCorners[i]?.Length != corners.Count) _baseCorners[i] = new AVec[corners.Count];
+            corners.CopyTo(_baseCorners[i]);
+            _baseMinArea = MathF.Min(_baseMinArea, polygon.MassData.Area);
+        }
+    }
+
+    /// <summary>Scales every polygon fixture's corners from the base, as a rebuild at `scale` would
+    /// place them; false (nothing changed) where the result would differ from a rebuild.</summary>
+    private protected bool RescalePolygons(Vector2 scale, float minArea)
+    {
+        if (Fixtures.Count == 0 || Fixtures.Count != _baseCorners.Length) return false;
+        // A mirrored axis turns the winding over, and a zero one flattens the shape.
+        if (!(scale.X * _baseScale.X > 0f) || !(scale.Y * _baseScale.Y > 0f)) return false;
+        float rx = scale.X / _baseScale.X, ry = scale.Y / _baseScale.Y;
+        if (_baseMinArea * rx * ry < minArea) return false;
+        for (int i = 0; i < Fixtures.Count; i++)
+            if (Fixtures[i].Shape is not PolygonShape polygon || polygon.Vertices.Count != _baseCorners[i].Length) return false;
+        for (int i = 0; i < Fixtures.Count; i++)
+        {
+            var polygon = (PolygonShape)Fixtures[i].Shape;
+            var corners = polygon.Vertices;
+            var normals = polygon.Normals;
+            var from = _baseCorners[i];
+            for (int j = 0; j < from.Length; j++) corners[j] = new AVec(from[j].X * rx, from[j].Y * ry);
+            for (int j = 0; j < from.Length; j++)
+            {
+                var edge = corners[j + 1 < from.Length ? j + 1 : 0] - corners[j];
+                var normal = new AVec(edge.Y, -edge.X);
+                normal.Normalize();
+                normals[j] = normal;
+            }
+            // Setting the density works the area, centroid and inertia out again.
+            polygon.Density = polygon.Density;
+        }
+        return true;
+    }
 
     protected internal override void OnEnable() => PhysicsWorld2D.Instance.Attach(this);
 

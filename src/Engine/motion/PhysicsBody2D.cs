@@ -43,7 +43,7 @@ internal sealed class PhysicsBody2D
         if (Body.BodyType != wanted) Body.BodyType = wanted;
     }
 
-    /// <summary>Takes the transform's pose when code moved it, and rebuilds shapes whose size or scale changed.</summary>
+    /// <summary>Takes the transform's pose when code moved it, and refits or rebuilds shapes whose size or scale changed.</summary>
     public void PullFromTransform()
     {
         var t = Owner.transform;
@@ -58,8 +58,22 @@ internal sealed class PhysicsBody2D
         }
         var lossy = t.lossyScale;
         var scale = new Vector2(lossy.X, lossy.Y);
+        bool refitted = false;
         foreach (var c in Colliders)
-            if (c.ShapeDirty || c.BuiltScale != scale) Rebuild(c, scale);
+        {
+            if (!c.ShapeDirty && c.BuiltScale == scale) continue;
+            // A change of scale alone reshapes the fixtures it has: no new fixture, no lost contact.
+            if (!c.ShapeDirty && c.TryRescale(scale))
+            {
+                c.BuiltScale = scale;
+                refitted = true;
+            }
+            else Rebuild(c, scale);
+        }
+        if (!refitted) return;
+        Body.ResetMassData();
+        // Setting the pose it has moves the fixtures' boxes in the broad phase to their new size.
+        Body.SetTransform(Body.Position, Body.Rotation);
     }
 
     /// <summary>Writes a moving body's pose back to the transform after a step.</summary>
@@ -102,6 +116,7 @@ internal sealed class PhysicsBody2D
             collider.Fixtures.Add(fixture);
         }
         ShapeBuffer.Clear();
+        collider.KeepBase(scale);
         collider.ShapeDirty = false;
         collider.BuiltScale = scale;
     }

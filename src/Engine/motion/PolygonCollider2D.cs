@@ -24,6 +24,10 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
+    // Scaling keeps a convex piece convex, so the pieces built once are refitted; a piece now
+    // too small to build is not.
+    internal override bool TryRescale(System.Numerics.Vector2 scale) => RescalePolygons(scale, 1e-6f);
+
     internal override void AddShapes(List<Shape> into, System.Numerics.Vector2 scale)
     {
         var outline = new Vertices(_points.Length);

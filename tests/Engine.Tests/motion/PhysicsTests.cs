@@ -145,13 +145,65 @@ public class PhysicsTests
     private sealed class ContactCounter : Behaviour, ICollisionHandler2D, ITriggerHandler2D
     {
         public int Enters;
+        public int Exits;
 
         public void OnCollisionEnter2D(Collision2D collision) => Enters++;
         public void OnCollisionStay2D(Collision2D collision) { }
-        public void OnCollisionExit2D(Collision2D collision) { }
+        public void OnCollisionExit2D(Collision2D collision) => Exits++;
         public void OnTriggerEnter2D(Collider2D other) => Enters++;
         public void OnTriggerStay2D(Collider2D other) { }
         public void OnTriggerExit2D(Collider2D other) { }
+    }
+
+    // A pad whose scale pulses from 1 to 4 and back reaches a wall 1.5 away only while it is large.
+    // Kinematic, it is tested against the static wall; static, the kinematic wall finds it through
+    // the broad phase, so its box there must follow its size.
+    [Theory]
+    [InlineData("box", RigidbodyType2D.Kinematic)]
+    [InlineData("circle", RigidbodyType2D.Kinematic)]
+    [InlineData("polygon", RigidbodyType2D.Kinematic)]
+    [InlineData("box", RigidbodyType2D.Static)]
+    [InlineData("polygon", RigidbodyType2D.Static)]
+    public void A_pad_whose_scale_pulses_touches_at_its_size_and_allocates_nothing_once_warm(string shape, RigidbodyType2D padBody)
+    {
+        using var world = new TestWorld();
+        var pad = new GameObject("pad");
+        switch (shape)
+        {
+            case "box": pad.AddComponent<BoxCollider2D>().size = Vector2.One; break;
+            case "circle": pad.AddComponent<CircleCollider2D>().radius = 0.5f; break;
+            // concave: an L of two convex pieces, its right arm reaching x = 0.5
+            case "polygon":
+                pad.AddComponent<PolygonCollider2D>().points =
+                    [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0f), new(0f, 0f), new(0f, 0.5f), new(-0.5f, 0.5f)];
+                break;
+        }
+        if (padBody != RigidbodyType2D.Static) pad.AddComponent<Rigidbody2D>().bodyType = padBody;
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(2f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 4f);
+        if (padBody == RigidbodyType2D.Static) wall.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var counter = wall.AddComponent<ContactCounter>();
+        bool touchedSmall = false;
+        void Pulse()
+        {
+            for (int i = 0; i <= 40; i++)
+            {
+                float s = 1f + 3f * MathF.Sin(MathF.PI * i / 40f);
+                pad.transform.localScale = new Vector3(s, s, 1f);
+                int entersBefore = counter.Enters;
+                world.Step();
+                touchedSmall |= counter.Enters > entersBefore && s < 2.9f;
+            }
+            world.Step(2);
+        }
+        Pulse();
+        Assert.Equal((1, 1), (counter.Enters, counter.Exits));
+
+        long bytes = Allocations.During(() => { for (int i = 0; i < 3; i++) Pulse(); });
+        Assert.Equal((4, 4), (counter.Enters, counter.Exits));
+        Assert.False(touchedSmall);
+        Assert.Equal(0L, bytes);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public partial class HilightItem
             else m_lastItem = item.m_prevItem;
             item.m_prevItem = item.m_nextItem = null;
             item.m_hilighter = null;
-            item.completePulse();
+            item.leave();
 
             if (m_lastItem == null)
             {
@@ -60,7 +60,7 @@ public partial class HilightItem
                 var older = item.m_prevItem;
                 item.m_prevItem = item.m_nextItem = null;
                 item.m_hilighter = null;
-                item.completePulse();
+                item.leave();
                 item = older;
             }
             m_lastItem = null;
@@ -109,10 +109,16 @@ public partial class HilightItem
         /// <summary>Starts one pulse on the item and returns its duration.</summary>
         private float pulse(HilightItem item)
         {
-            var tweener = item.m_motion.m_target.AddComponent<Tweener>();
-            tweener.m_item = item;
-            tweener.setTracks(item.m_motion.m_tracks);
-            tweener.controller = m_controller;
+            var tweener = item.m_keptTween;
+            bool kept = tweener.IsAlive() && !tweener!.isBusy;
+            if (!kept)
+            {
+                tweener = item.m_motion.m_target.AddComponent<Tweener>();
+                // The first tweener is kept; a later one only plays alongside a kept one still busy.
+                kept = !item.m_keptTween.IsAlive();
+                if (kept) item.m_keptTween = tweener;
+            }
+            tweener!.play(item, kept, m_controller);
             item.m_activeTween = tweener;
             return tweener.duration;
         }

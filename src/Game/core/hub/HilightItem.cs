@@ -14,12 +14,22 @@ public partial class HilightItem
     private HilightItem? m_prevItem;
     private HilightItem? m_nextItem;
     private Hilighter.Tweener? m_activeTween;
+    private Hilighter.Tweener? m_keptTween;
     private Hilighter? m_hilighter;
     private readonly Motion m_motion;
 
     private HilightItem(GameObject o) => m_motion = new Motion(o);
 
     public Motion motion => m_motion;
+
+    /// <summary>Ends the running pulse and lets the kept tweener go once it is back at rest.</summary>
+    private void leave()
+    {
+        completePulse();
+        var kept = m_keptTween;
+        m_keptTween = null;
+        if (kept.IsAlive()) kept!.release();
+    }
 
     /// <summary>Ends the running pulse (it plays back to rest) and forgets it.</summary>
     private void completePulse()

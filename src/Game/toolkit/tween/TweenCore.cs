@@ -178,6 +178,7 @@ public abstract partial class TweenCore : Behaviour
                 if (m_next != null) m_next.m_prev = m_prev;
                 else m_controller.rootTween = m_prev;
                 m_prev = m_next = null;
+                TweenWalk.Release(this);
             }
             m_controller = value;
             if (value == null) return;

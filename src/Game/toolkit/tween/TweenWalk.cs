@@ -3,8 +3,10 @@
 // snapshot is kept on its newest tween and taken again only when some tween list was relinked
 // since (ChainVersion), so a still list costs no walk of its links; a walk nested inside a
 // handler over a list already being walked takes its snapshot on a shared stack instead, which
-// grows once and then allocates nothing. Slots are structs (a store into an array of a class type
-// pays a type check per tween) and the two walks are compiled apart, each calling its step directly.
+// grows once and then allocates nothing. A tween leaving its list hands its snapshot to a free
+// list, so tweens that come and go (pulses, one-shot moves) take no new one. Slots are structs (a
+// store into an array of a class type pays a type check per tween) and the two walks are compiled
+// apart, each calling its step directly.
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
@@ -24,6 +26,9 @@ internal static class TweenWalk
         public int Count;
         public int Version = -1;
         public bool InUse;
+        // Its tween left its list while a walk read it: it is freed when that walk ends.
+        public bool Released;
+        public Snapshot? NextFree;
     }
 
     private interface IVisit
@@ -55,6 +60,9 @@ internal static class TweenWalk
         Sse.Prefetch0(fields + 128);
         Sse.Prefetch0(fields + 192);
     }
+
+    // Snapshots of tweens that left their lists, for lists that come to need one.
+    private static Snapshot? s_free;
 
     private static Slot[] s_items = new Slot[1024];
     private static int s_count;
@@ -91,7 +99,37 @@ internal static class TweenWalk
         finally
         {
             snapshot.InUse = false;
+            if (snapshot.Released) Free(snapshot);
         }
+    }
+
+    /// <summary>Takes the snapshot of a tween leaving its list, so another list can use it.</summary>
+    public static void Release(TweenCore tween)
+    {
+        var snapshot = tween.m_snapshot;
+        if (snapshot == null) return;
+        tween.m_snapshot = null;
+        if (snapshot.InUse) snapshot.Released = true;
+        else Free(snapshot);
+    }
+
+    private static void Free(Snapshot snapshot)
+    {
+        Array.Clear(snapshot.Items, 0, snapshot.Count);
+        snapshot.Count = 0;
+        snapshot.Version = -1;
+        snapshot.Released = false;
+        snapshot.NextFree = s_free;
+        s_free = snapshot;
+    }
+
+    private static Snapshot? TakeFree()
+    {
+        var snapshot = s_free;
+        if (snapshot == null) return null;
+        s_free = snapshot.NextFree;
+        snapshot.NextFree = null;
+        return snapshot;
     }
 
     // The newest tween's snapshot, taken again when stale. A tween that just became the newest
@@ -104,7 +142,7 @@ internal static class TweenWalk
             snapshot = previous;
             newest.m_prev.m_snapshot = null;
         }
-        snapshot ??= new Snapshot();
+        snapshot ??= TakeFree() ?? new Snapshot();
         newest.m_snapshot = snapshot;
         if (snapshot.Version == ChainVersion || snapshot.InUse) return snapshot;
         int count = 0;

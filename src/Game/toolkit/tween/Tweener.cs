@@ -32,15 +32,18 @@ public class Tweener : TweenCore
     {
         if (skipDying()) return;
         (m_first as Node)?.updateTween(deltaTime);
-        if (m_first == null) Destroy(this);
+        if (m_first == null) finished();
     }
 
     /// <summary>Completes the first node: dropped when not started, else played back to its start.</summary>
     public void complete()
     {
         (m_first as Node)?.complete();
-        if (m_first == null) Destroy(this);
+        if (m_first == null) finished();
     }
+
+    /// <summary>Called once the last node is done.</summary>
+    protected virtual void finished() => Destroy(this);
 
     public class Node : IProperty
     {
@@ -53,16 +56,27 @@ public class Tweener : TweenCore
         protected internal float m_direction = 1f;
         protected internal float m_time;
         protected internal bool m_initted;
+        private readonly Motion.Track m_track;
 
         public Node(Tweener tweener, Motion.Track track)
         {
             m_tweener = tweener;
+            m_track = track;
             m_duration = track.m_duration;
             m_ease = track.m_ease;
             m_time = track.m_time;
             float span = m_duration * (tweener.isYoyo ? 2f : 1f) - m_time;
             tweener.m_duration = MathF.Max(tweener.m_duration, span);
             for (var d = track.m_properties; d != null; d = d.m_next) d.create().onAttach(ref m_first, ref m_last);
+        }
+
+        /// <summary>Back to the state the node was made in, unlinked; its items keep their end values.</summary>
+        public void rewind()
+        {
+            m_time = m_track.m_time;
+            m_direction = 1f;
+            m_initted = false;
+            m_next = null;
         }
 
         public void updateTween(float deltaTime)

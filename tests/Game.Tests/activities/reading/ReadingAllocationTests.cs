@@ -1,7 +1,7 @@
 // Frames of the reading activities allocate nothing once warm: a word's row at rest, a piece or a
 // label dragged over the slots or the frame and back, and a letter being traced on the widget
-// (its buffers sized by a first pass, as the widget's own tests do). The hint pulses that start
-// after 5 s of rest are the hub's and lie outside the measured frames.
+// (its buffers sized by a first pass, as the widget's own tests do), and the hint pulses that
+// start after 5 s of rest, once each piece has pulsed a first time.
 using System.Numerics;
 using Peliaro.Activities.Reading;
 using Peliaro.Content;
@@ -47,6 +47,26 @@ public sealed class ReadingAllocationTests
         f.World.Step();
         pointer.Held = false;
         f.World.Step();
+    }
+
+    [Fact]
+    public void A_word_at_rest_pulsing_its_hints_allocates_nothing_after_the_first_cycle()
+    {
+        using var f = WordGameFixture.Coding(false, ["v", "é", "l", "o"]);
+        f.WaitForRow();
+        var pieces = f.Pieces().ConvertAll(p => p.button!.transform);
+        // A cycle: 5 s of rest, then the four pieces a quarter second apart.
+        f.World.Step(60 * 8);
+        float peak = 0f;
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 60 * 8; frame++)
+            {
+                f.World.Step();
+                for (int i = 0; i < pieces.Count; i++) peak = MathF.Max(peak, pieces[i].localScale.X);
+            }
+        }));
+        Assert.True(peak > 1.05f);
     }
 
     [Fact]

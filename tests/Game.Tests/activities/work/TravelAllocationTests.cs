@@ -1,8 +1,10 @@
 // Frames of the travel activities allocate nothing once warm: the bus driving a segment, past
 // the moments its banners and voices start (each makes its tweens once), and a contact's field
-// waiting for its characters, its caret blinking. The keyboard's hint pulses, which start after
-// 5 s of rest, are the hub's and lie outside the measured frames.
+// waiting for its characters, its caret blinking, and its keyboard pulsing the hint wave over
+// its keys after 5 s of rest, once a first wave has run.
+using Peliaro.Engine;
 using Peliaro.TestSupport;
+using Peliaro.Toolkit;
 
 namespace Peliaro.Game.Tests.Activities.Work;
 
@@ -41,6 +43,28 @@ public sealed class TravelAllocationTests
             }
         }));
         Assert.True(shown && hidden);
+        Assert.True(f.Contact.typing);
+    }
+
+    [Fact]
+    public void A_keyboard_at_rest_pulsing_its_hints_allocates_nothing()
+    {
+        using var f = new ContactFixture(["martin"], ["06"]);
+        f.WaitTyping(0, 0);
+        f.Learner.Type("m");
+        var keys = EngineObject.FindObjectOfType<Keyboard>()!.buttons;
+        // The first wave starts 5 s after the key and runs over every key.
+        f.World.Step(60 * 10);
+        float peak = 0f;
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 60 * 10; frame++)
+            {
+                f.World.Step();
+                for (int i = 0; i < keys.Count; i++) peak = MathF.Max(peak, keys[i].higlightPos);
+            }
+        }));
+        Assert.True(peak > 0.5f);
         Assert.True(f.Contact.typing);
     }
 }

@@ -30,7 +30,8 @@ public class HilighterTests
         public readonly HilightItem.Hilighter Hilighter;
         public readonly List<HilightItem> Items = new();
         public readonly List<GameObject> Objects = new();
-        private readonly HashSet<HilightItem.Hilighter.Tweener> _seen = new();
+        // A tweener under a controller plays a pulse; one that joins a controller starts one.
+        private readonly HashSet<HilightItem.Hilighter.Tweener> _playing = new();
         public readonly List<(int Item, float Time)> Pulses = new();
         private int _frames;
 
@@ -62,7 +63,10 @@ public class HilighterTests
                 _frames++;
                 for (int i = 0; i < Objects.Count; i++)
                     foreach (var t in Objects[i].GetComponents<HilightItem.Hilighter.Tweener>())
-                        if (_seen.Add(t)) Pulses.Add((i, _frames * Dt));
+                    {
+                        if (t.controller == null) _playing.Remove(t);
+                        else if (_playing.Add(t)) Pulses.Add((i, _frames * Dt));
+                    }
             }
         }
 
@@ -125,7 +129,31 @@ public class HilighterTests
         Assert.False(f.Hilighter.enabled);
         f.Run(world, 0.5f);
         Assert.Equal(0f, f.Value(0), 3);
-        Assert.Empty(f.Objects[0].GetComponents<HilightItem.Hilighter.Tweener>());
+        Assert.All(f.Objects[0].GetComponents<HilightItem.Hilighter.Tweener>(), t => Assert.Null(t.controller));
+    }
+
+    [Theory]
+    [InlineData("all")]
+    [InlineData("single")]
+    public void Pulses_after_the_first_of_each_item_allocate_nothing(string schedule)
+    {
+        using var world = new TestWorld();
+        var f = new Fixture(3);
+        if (schedule == "all") f.Hilighter.startAll(0.25f, 1f);
+        else f.Hilighter.start(f.Items[1], 0.5f);
+        // A cycle is 0.5 s of pulses then 1.4 s; the single item pulses every 0.9 s.
+        f.Run(world, 2f);
+        var probes = f.Objects.ConvertAll(o => o.GetComponent<Probe>()!);
+        var peaks = new float[probes.Count];
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 240; frame++)
+            {
+                world.Step();
+                for (int i = 0; i < probes.Count; i++) peaks[i] = MathF.Max(peaks[i], probes[i].v);
+            }
+        }));
+        Assert.Equal(schedule == "all" ? new[] { 1f, 1f, 1f } : new[] { 0f, 1f, 0f }, peaks);
     }
 
     [Fact]
@@ -203,6 +231,9 @@ public class HilighterTests
         Assert.False(f.Hilighter.enabled);
         f.Run(world, 0.6f);
         for (int i = 0; i < 3; i++) Assert.Equal(0f, f.Value(i), 3);
+        // Items that left keep no tweener once at rest.
+        world.Step();
+        Assert.All(f.Objects, o => Assert.Empty(o.GetComponents<HilightItem.Hilighter.Tweener>()));
         f.Hilighter.startAll(0.25f, 1f);
         Assert.False(f.Hilighter.isRunning);
     }
