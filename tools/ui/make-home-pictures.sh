@@ -3,7 +3,7 @@
 # renderer into content/activities/home/coffee/: the machine and the parts its story shows (the
 # water in its tank, the coffee in its filter, the coffee running), the pitcher and its water,
 # the coffee pack, the pot with its coffee and its stream, the glass cup and bowl with theirs,
-# the button's glow and the coffee's specks. World pictures are drawn at two pixels per drawing
+# the button's glow and the coffee's grains. World pictures are drawn at two pixels per drawing
 # unit (200 pixels per world unit), each with its pivot. Run after changing a drawing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -31,5 +31,5 @@ world cupcoffee 0.5 0
 world bowl 0.5 0
 world bowlcoffee 0.5 0
 world glow 0.5 0.5
-world speck 0.5 0.5
+world grain 0.5 0.5
 echo "home pictures written"

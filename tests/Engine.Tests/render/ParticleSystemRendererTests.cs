@@ -18,7 +18,7 @@ public class ParticleSystemRendererTests
 
     private static (ParticleSystem System, ParticleSystemRenderer Renderer) MakeParticles()
     {
-        var go = new GameObject("specks");
+        var go = new GameObject("grains");
         var system = go.AddComponent<ParticleSystem>();
         system.playOnAwake = false;
         system.emissionRate = 0f;
@@ -70,8 +70,8 @@ public class ParticleSystemRendererTests
     }
 
     [Theory]
-    [InlineData(0, 1, new[] { "specks", "sprite" })]
-    [InlineData(2, 1, new[] { "sprite", "specks" })]
+    [InlineData(0, 1, new[] { "grains", "sprite" })]
+    [InlineData(2, 1, new[] { "sprite", "grains" })]
     public void Particles_sort_among_sprites_by_sorting_order(int particleOrder, int spriteOrder, string[] expected)
     {
         using var world = new TestWorld();
@@ -83,7 +83,7 @@ public class ParticleSystemRendererTests
         sprite.sortingOrder = spriteOrder;
         system.Emit(2);
         world.Step();
-        Assert.Equal(expected, Recording.Draws.Select(d => d.Mesh.name == "Particles" ? "specks" : "sprite"));
+        Assert.Equal(expected, Recording.Draws.Select(d => d.Mesh.name == "Particles" ? "grains" : "sprite"));
     }
 
     [Fact]

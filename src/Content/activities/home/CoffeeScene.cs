@@ -50,7 +50,7 @@ public static class CoffeeScene
         return coffee;
     }
 
-    // Specks of coffee that fall from the pack's mouth into the filter and fade.
+    // Grains of coffee that fall from the pack's mouth into the filter and fade.
     private static ParticleSystem Particles(Transform? root)
     {
         var go = new GameObject(PARTICLES);
@@ -68,7 +68,7 @@ public static class CoffeeScene
         particles.startColor = Coffee;
         particles.endColor = new Color(Coffee.r, Coffee.g, Coffee.b, 0.4f);
         var renderer = go.AddComponent<ParticleSystemRenderer>();
-        renderer.sprite = Resources.Load<Sprite>(KitchenPlace.Pictures + "speck");
+        renderer.sprite = Resources.Load<Sprite>(KitchenPlace.Pictures + "grain");
         renderer.sortingOrder = KitchenPlace.HandOrder + 1;
         return particles;
     }
