@@ -1,7 +1,7 @@
 // The place of the reading games: a quiet corner of a room around (5, 0, 5), where the activity
 // camera's start view looks, with a desk, books and a lamp under a window. The games hide it
 // once their screen is in; it is seen while the camera moves into the activity and out of it.
-// Parts are made far to near (the drawing has no depth test).
+// Pieces are made far to near (the drawing has no depth test).
 using System.Numerics;
 using Peliaro.Core;
 using Peliaro.Engine;

@@ -29,9 +29,9 @@ public static class CheckoutScene
 
     /// <summary>A coin: its picture, value, place over the wallet (screen pixels at 1280 × 720,
     /// from the bottom left) and place on the counter.</summary>
-    private readonly record struct CoinSpec(string Name, float Value, Vector2 InWallet, Vector3 OnCounter);
+    private readonly record struct CoinKind(string Name, float Value, Vector2 InWallet, Vector3 OnCounter);
 
-    private static readonly CoinSpec[] Coins =
+    private static readonly CoinKind[] Coins =
     [
         new("coin2", 2f, new(330f, 180f), new(-0.95f, CounterTop + 0.01f, -13.4f)),
         new("coin1", 1f, new(470f, 180f), new(-0.6f, CounterTop + 0.01f, -13.4f)),
@@ -115,18 +115,18 @@ public static class CheckoutScene
 
     // A coin over the wallet, facing the counter view's camera, and its hidden place on the
     // counter, lying flat.
-    private static CheckoutActivity.Coin Coin(CoinSpec spec, int index, IsoPersCamera.Target view)
+    private static CheckoutActivity.Coin Coin(CoinKind kind, int index, IsoPersCamera.Target view)
     {
-        var coin = ShoppingScene.Sprite(null, spec.Name + "_" + index, "checkout/" + spec.Name, Seen(view, spec.InWallet, WalletDepth), 0.5f, 0);
+        var coin = ShoppingScene.Sprite(null, kind.Name + "_" + index, "checkout/" + kind.Name, Seen(view, kind.InWallet, WalletDepth), 0.5f, 0);
         coin.transform.rotation = view.rotation;
         coin.transform.localScale = new Vector3(WalletCoinScale, WalletCoinScale, 1f);
         coin.gameObject.layer = CoinLayer;
         coin.gameObject.AddComponent<CircleCollider2D>().radius = 0.24f;
-        var place = new GameObject("counter_" + spec.Name + "_" + index).transform;
-        place.position = spec.OnCounter;
+        var place = new GameObject("counter_" + kind.Name + "_" + index).transform;
+        place.position = kind.OnCounter;
         place.rotation = EulerAngles.ToQuaternion(new Vector3(90f, 180f, 0f));
         place.localScale = new Vector3(CounterCoinScale, CounterCoinScale, 1f);
-        return new CheckoutActivity.Coin { wallet = coin.gameObject, checkout = place.gameObject, value = spec.Value };
+        return new CheckoutActivity.Coin { wallet = coin.gameObject, checkout = place.gameObject, value = kind.Value };
     }
 
     /// <summary>The world point `depth` units in front of `view`'s camera seen at `screen` (pixels

@@ -175,7 +175,7 @@ public static class ContactScene
         return box.gameObject.AddComponent<CanvasGroup>();
     }
 
-    /// <summary>The views of the room; the Part moves to views 4 and 5.</summary>
+    /// <summary>The views of the room; the activity moves to views 4 and 5.</summary>
     public static IsoPersCamera.Target[] Views()
     {
         var room = TravelScenes.View(new Vector3(5f, 1.8f, 0.5f), new Vector3(4f, -8f, 0f), 55f);

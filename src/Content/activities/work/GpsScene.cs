@@ -1,7 +1,7 @@
 // The GPS slot: over the town place, a canvas of the activity camera holds (back to front) the
 // app's destination panel with the appointment card, the backdrop and the phone with its GPS
 // button, then the route's recap and the navigation's three buttons, both hidden. The panel and the card sit in a
-// half-scale layer placed so that the Part's positions (the panel down at y −100, the card up at
+// half-scale layer placed so that the activity's positions (the panel down at y −100, the card up at
 // 478) put the card at the top and the field under it, above the keyboard. Views: 0 the start,
 // 1 over the town looking down (the recap's map), 2 the route's start in the street, 3 where the
 // completion goes. Reference layout 1280 × 720.

@@ -1,7 +1,7 @@
 // The place of the paperwork activities: the office of the job centre around (5, 0, 5), where the
 // activity camera's start view looks: a floor, the back wall with its window and notice board,
 // the side wall, a filing cabinet, a plant, and the desk (its top at DeskTop) with a screen and a
-// tray of papers, before which the adviser stands. Parts are made far to near (the drawing has
+// tray of papers, before which the adviser stands. Pieces are made far to near (the drawing has
 // no depth test).
 using System.Numerics;
 using Peliaro.Core;

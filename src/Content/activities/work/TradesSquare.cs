@@ -1,6 +1,6 @@
 // The place of the trades and tastes activities: a small town square around (5, 0, 5), where the
 // activity camera's start view looks, paved, with a bakery under its awning, a house, a tree and
-// a bench. Elsa, Gigi and Rorozi meet the learner here. Parts are made far to near (the drawing
+// a bench. Elsa, Gigi and Rorozi meet the learner here. Pieces are made far to near (the drawing
 // has no depth test); the marker carries the outdoor ambience.
 using System.Numerics;
 using Peliaro.Content.Galleries;
