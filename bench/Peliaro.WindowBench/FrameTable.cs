@@ -2,8 +2,10 @@
 // window for as many frames), each pair with the machine's load as it started; the medians of
 // the processor time per frame, of the pair ratios and of the frame rate; the median step (our
 // update and drawing calls on the main thread); then one run of the scene counting what its
-// frames asked of GL, which the load does not move. Printed as a Markdown table, a row as each
-// scene ends, then the scenes above the goal.
+// frames asked of GL, which the load does not move, and the pixels its frames changed; then the
+// floor of the picture: the bare window shading that many pixels a frame (BareWindow --shade),
+// in as many runs as pairs, beside as many of the bare window alone. Printed as a Markdown table,
+// a row as each scene ends, then the scenes above the goal.
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -50,10 +52,12 @@ internal sealed class FrameTable(GameProcess game, IReadOnlyList<string> scenes,
     {
         Console.WriteLine($"{frames} frames a run on a {Step} s clock, {pairs} pairs a scene; load: the 1-minute average over {Environment.ProcessorCount} processors at each pair's start.");
         Console.WriteLine("CPU: the process's processor time per frame after 30 frames (every thread, GL's too); ratio: median of the pairs' ratios.");
-        Console.WriteLine("GL, from one run: draw calls, fragments shaded (discarded ones too) and written, in screens; render-texture passes; programs.");
+        Console.WriteLine("GL, from one run: draw calls, fragments shaded (discarded ones too) and written, in screens; render-texture passes; programs;");
+        Console.WriteLine("changed: the screens of pixels a frame shows otherwise than the last, the least it must shade.");
+        Console.WriteLine("Floor: the bare window shading the changed pixels a frame (blended, textured), CPU ms and its ratio to the bare window; ours against the floor.");
         Console.WriteLine();
-        Console.WriteLine("| scene | CPU ms | bare ms | ratio | fps | step ms | load | draws | shaded | written | RT passes | programs |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | CPU ms | bare ms | ratio | fps | step ms | load | draws | shaded | written | changed | floor ms | floor ratio | vs floor | RT passes | programs |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         var missed = new List<string>();
         foreach (var scene in scenes)
         {
@@ -88,23 +92,36 @@ internal sealed class FrameTable(GameProcess game, IReadOnlyList<string> scenes,
         {
             loads.Add(Stats.Load());
             var ours = FrameFigures.Parse(game.Run(["--scene", scene, "--step", Step, "--frames", $"{frames}", "--frame-times"]).Output);
-            var floor = FrameFigures.Parse(GameProcess.Bare.Run(["bare", "--frames", $"{frames}", "--frame-times"]).Output);
+            var window = FrameFigures.Parse(GameProcess.Bare.Run(["bare", "--frames", $"{frames}", "--frame-times"]).Output);
             cpu.Add(ours.CpuMs);
-            bare.Add(floor.CpuMs);
-            ratios.Add(ours.CpuMs / floor.CpuMs);
+            bare.Add(window.CpuMs);
+            ratios.Add(ours.CpuMs / window.CpuMs);
             fps.Add(ours.Fps);
             steps.Add(ours.StepMs);
         }
         var counts = GlCounts.Parse(game.Run(["--scene", scene, "--step", Step, "--frames", $"{frames}", "--draw-counts"]).Output);
-        return new Row(Stats.Median(cpu), Stats.Median(bare), Stats.Median(ratios), Stats.Median(fps), Stats.Median(steps), Stats.Median(loads), counts);
+        var floor = new List<double>();
+        var floorRatios = new List<double>();
+        string shade = counts.Changed.ToString("F3", CultureInfo.InvariantCulture);
+        for (int p = 0; p < pairs; p++)
+        {
+            var shading = FrameFigures.Parse(GameProcess.Bare.Run(["bare", "--frames", $"{frames}", "--frame-times", "--shade", shade]).Output);
+            var alone = FrameFigures.Parse(GameProcess.Bare.Run(["bare", "--frames", $"{frames}", "--frame-times"]).Output);
+            floor.Add(shading.CpuMs);
+            floorRatios.Add(shading.CpuMs / alone.CpuMs);
+        }
+        double cpuMs = Stats.Median(cpu), floorMs = Stats.Median(floor);
+        return new Row(cpuMs, Stats.Median(bare), Stats.Median(ratios), Stats.Median(fps), Stats.Median(steps), Stats.Median(loads), counts,
+            floorMs, Stats.Median(floorRatios));
     }
 
-    private readonly record struct Row(double CpuMs, double BareMs, double Ratio, double Fps, double StepMs, double Load, GlCounts Counts)
+    private readonly record struct Row(double CpuMs, double BareMs, double Ratio, double Fps, double StepMs, double Load, GlCounts Counts,
+        double FloorMs, double FloorRatio)
     {
         public string Line(string scene)
         {
             var c = CultureInfo.InvariantCulture;
-            return string.Create(c, $"| {scene} | {CpuMs:F2} | {BareMs:F2} | {Ratio:F2}x | {Fps:F1} | {StepMs:F2} | {Load:F1} | {Counts.Draws:F1} | {Counts.Shaded:F2} | {Counts.Written:F2} | {Counts.Passes:F2} | {Counts.Programs:F1} |");
+            return string.Create(c, $"| {scene} | {CpuMs:F2} | {BareMs:F2} | {Ratio:F2}x | {Fps:F1} | {StepMs:F2} | {Load:F1} | {Counts.Draws:F1} | {Counts.Shaded:F2} | {Counts.Written:F2} | {Counts.Changed:F2} | {FloorMs:F2} | {FloorRatio:F2}x | {CpuMs / FloorMs:F2}x | {Counts.Passes:F2} | {Counts.Programs:F1} |");
         }
     }
 
@@ -122,17 +139,19 @@ internal sealed class FrameTable(GameProcess game, IReadOnlyList<string> scenes,
         }
     }
 
-    private readonly record struct GlCounts(double Draws, double Passes, double Programs, double Shaded, double Written)
+    private readonly record struct GlCounts(double Draws, double Passes, double Programs, double Shaded, double Written, double Changed)
     {
         private static readonly Regex Calls = new(@"draw calls ([\d.]+), clears [\d.]+ \([\d.]+ screens\), render-texture passes ([\d.]+), programs ([\d.]+)");
         private static readonly Regex Fragments = new(@"fragments shaded \d+ \(([\d.]+) screens\), written \d+ \(([\d.]+) screens\)");
+        private static readonly Regex Changes = new(@"pixels changed \d+ \(([\d.]+) screens\)");
 
         public static GlCounts Parse(string output)
         {
             var a = Calls.Match(output);
             var b = Fragments.Match(output);
-            if (!a.Success || !b.Success) throw new InvalidOperationException($"No draw counts in: {output}");
-            return new GlCounts(Number(a.Groups[1]), Number(a.Groups[2]), Number(a.Groups[3]), Number(b.Groups[1]), Number(b.Groups[2]));
+            var d = Changes.Match(output);
+            if (!a.Success || !b.Success || !d.Success) throw new InvalidOperationException($"No draw counts in: {output}");
+            return new GlCounts(Number(a.Groups[1]), Number(a.Groups[2]), Number(a.Groups[3]), Number(b.Groups[1]), Number(b.Groups[2]), Number(d.Groups[1]));
         }
     }
 

@@ -2,7 +2,8 @@
 // clears, render-texture passes, programs, and fragments (GL queries around each draw, read when
 // the frame is presented): those shaded, discarded ones included, and those written (occlusion
 // samples), the shaded ones split by blending and texturing. Averages per frame after a warm-up
-// are printed at exit, fragments in screens (over the screen's pixels: the overdraw).
+// are printed at exit, fragments in screens (over the screen's pixels: the overdraw), beside
+// the pixels each frame may show otherwise than the last, the least it must shade.
 // Queries make every draw wait on the rasterizer, so frame times taken with this on mean nothing.
 namespace Peliaro.Engine;
 
@@ -32,6 +33,7 @@ internal sealed unsafe class DrawCounts
     private long _draws, _clears, _clearedPixels, _passes, _programsUsed;
     private long _written, _shaded, _blended, _textured, _offscreen;
     private long _screenPixels;
+    private double _changed;
 
     public void TargetChanged(bool toTexture)
     {
@@ -71,6 +73,11 @@ internal sealed unsafe class DrawCounts
         _open = -1;
     }
 
+    public void Changed(float pixels)
+    {
+        if (Counting) _changed += pixels;
+    }
+
     /// <summary>At the end of each frame, before it is presented.</summary>
     public void FrameEnds(int screenWidth, int screenHeight)
     {
@@ -108,6 +115,7 @@ internal sealed unsafe class DrawCounts
         to.WriteLine($"draw counts over {_frames} frames (after {WarmUpFrames}), per frame:");
         to.WriteLine($"  draw calls {_draws / f:F1}, clears {_clears / f:F1} ({_clearedPixels / f / screen:F2} screens), render-texture passes {_passes / f:F2}, programs {_programsUsed / f:F1} (of {_allPrograms.Count} used)");
         to.WriteLine($"  fragments shaded {_shaded / f:F0} ({_shaded / f / screen:F2} screens), written {_written / f:F0} ({_written / f / screen:F2} screens)");
+        to.WriteLine($"  pixels changed {_changed / f:F0} ({_changed / f / screen:F2} screens): the least a frame must shade");
         to.WriteLine($"  of those shaded: blended {_blended / f / screen:F2}, textured {_textured / f / screen:F2}, into render textures {_offscreen / f / screen:F2} screens");
     }
 

@@ -22,6 +22,9 @@ public interface IGraphicsBackend
     /// </summary>
     void KeepScreen(bool keep);
 
+    /// <summary>The screen pixels this frame may show otherwise than the last: the least it must shade (for DrawCounts).</summary>
+    void FrameChanges(float pixels) { }
+
     /// <summary>Null draws to the screen.</summary>
     void SetRenderTarget(RenderTexture? target);
 

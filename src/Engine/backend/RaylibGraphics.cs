@@ -100,6 +100,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public long KeptScreenId => _screen.Id;
 
+    public void FrameChanges(float pixels) => Counts?.Changed(pixels);
+
     public void KeepScreen(bool keep)
     {
         if (_toWindow == !keep) return;

@@ -1,10 +1,12 @@
 // The frame's log on a screen that keeps its pixels: the commands that open and close the frame
 // the same as the last frame's (same meshes, matrices, materials, textures and states) draw the
-// same pixels, unless vertices they draw were rewritten in place; everything between them, in
-// either frame, may have drawn differently. Every screen draw and clear is sent limited to the
-// box of those pixels, so a pixel outside it keeps what the last frame drew there: the commands
-// that reach it are the same in both frames, in the same order and state. Each draw's pixels are
-// the projection of its sub-mesh's box, widened for anti-aliased edges.
+// same pixels, unless vertices they draw were rewritten in place; between them, with as many
+// commands in both frames, each pair that is the same in the same state draws the same too, and
+// every other command, in either frame, may have drawn differently. Every screen draw and clear
+// is sent limited to the rectangles of those pixels, so a pixel outside them keeps what the last
+// frame drew there: the commands that reach it are the same in both frames, in the same order and
+// state. Each draw's pixels are the projection of its sub-mesh's box (where its vertex stage
+// places the vertices), widened for anti-aliased edges.
 using System.Numerics;
 
 namespace Peliaro.Engine;
@@ -17,6 +19,7 @@ internal sealed partial class DrawLog
     private const float MostOfTheScreen = 0.5f;
 
     private long _keptScreen;
+    private readonly DamageRegion _damage = new();
 
     /// <summary>
     /// Sends the frame's commands below, the screen's limited to what changed since the last
@@ -26,11 +29,13 @@ internal sealed partial class DrawLog
     /// </summary>
     public void FinishFrame(long keptScreenId)
     {
-        Rect? damage = !_sent && _previousCount >= 0 ? Damage() : null;
-        bool keep = _sent || damage is { } d && d.width * d.height <= MostOfTheScreen * _screenArea;
+        bool compared = !_sent && _previousCount >= 0;
+        if (compared) FindDamage();
+        bool keep = _sent || compared && _damage.Area <= MostOfTheScreen * _screenArea;
         if (!_sent) _below.KeepScreen(keep);
+        _below.FrameChanges(compared ? MathF.Min(_damage.Area, _screenArea) : _screenArea);
         bool pixelsKnown = keep && keptScreenId == _keptScreen && keptScreenId != 0;
-        Send(_below, 0, _count, true, pixelsKnown ? damage : null);
+        Send(_below, 0, _count, true, pixelsKnown && compared ? _damage : null);
         foreach (ref readonly var c in _commands.AsSpan(0, _count))
             if (c.Kind == Kind.Draw && c.Mesh.IsAlive() && !c.Mesh!.RewriteBoxStartsNow) c.Mesh.StartRewriteBox();
         _keptScreen = keep ? keptScreenId : 0;
@@ -42,9 +47,10 @@ internal sealed partial class DrawLog
         _previousCount = -1;
     }
 
-    /// <summary>The whole-pixel box of the screen this frame may draw otherwise than the last; empty when nothing.</summary>
-    private Rect Damage()
+    /// <summary>The whole-pixel rectangles of the screen this frame may draw otherwise than the last; none when nothing.</summary>
+    private void FindDamage()
     {
+        _damage.Clear();
         int n = _count, m = _previousCount;
         int head = 0;
         while (head < n && head < m && _commands[head].SameAs(_previous[head], vertices: false)) head++;
@@ -52,21 +58,39 @@ internal sealed partial class DrawLog
         while (tail < n - head && tail < m - head && _commands[n - 1 - tail].SameAs(_previous[m - 1 - tail], vertices: false)) tail++;
         // The closing commands draw the same only from the same state.
         while (tail > 0 && !_commands[n - tail].Before.SameAs(_previous[m - tail].Before)) tail--;
-        var box = Box.Empty;
-        for (int i = head; i < n - tail; i++) box.Add(_commands[i].Pixels);
-        for (int i = head; i < m - tail; i++) box.Add(_previous[i].Pixels);
-        for (int i = 0; i < head; i++) box.Add(Rewritten(_commands[i], _previous[i]));
-        for (int k = 0; k < tail; k++) box.Add(Rewritten(_commands[n - tail + k], _previous[m - tail + k]));
-        return box.ToRect();
+        if (n == m)
+        {
+            // With as many commands in both frames, a pair the same in the same state draws the same.
+            for (int i = head; i < n - tail; i++)
+            {
+                ref readonly var now = ref _commands[i];
+                ref readonly var before = ref _previous[i];
+                if (now.SameAs(before, vertices: false) && now.Before.SameAs(before.Before)) _damage.Add(Rewritten(now, before));
+                else
+                {
+                    _damage.Add(now.Pixels);
+                    _damage.Add(before.Pixels);
+                }
+            }
+        }
+        else
+        {
+            for (int i = head; i < n - tail; i++) _damage.Add(_commands[i].Pixels);
+            for (int i = head; i < m - tail; i++) _damage.Add(_previous[i].Pixels);
+        }
+        for (int i = 0; i < head; i++) _damage.Add(Rewritten(_commands[i], _previous[i]));
+        for (int k = 0; k < tail; k++) _damage.Add(Rewritten(_commands[n - tail + k], _previous[m - tail + k]));
     }
 
     /// <summary>The pixels of a draw whose vertices were rewritten in place since its match in the last frame.</summary>
     private static Rect Rewritten(in Command now, in Command before)
     {
         if (now.Kind != Kind.Draw || now.VertexVersion == before.VertexVersion || now.Before.Target != null) return default;
-        if (!now.Material!.shader.KeepsVerticesInPlace) return now.Pixels;
-        if (now.Mesh!.RewriteBoxSince(before.VertexVersion, out var min, out var max))
-            return ScreenPixels(min, max, now.Model * now.View * now.Projection, now.Before);
+        var shader = now.Material!.shader;
+        bool? touched = now.Mesh!.RewrittenSince(before.VertexVersion, now.SubMesh, out var min, out var max);
+        if (touched == false) return default;
+        if (touched == true && shader.KeepsVerticesInPlace) return ScreenPixels(min, max, 0f, now.Model * now.View * now.Projection, now.Before);
+        // Where a vertex stage moves them, its pixels in both frames hold all it drew.
         var box = Box.Empty;
         box.Add(now.Pixels);
         box.Add(before.Pixels);
@@ -75,14 +99,17 @@ internal sealed partial class DrawLog
 
     private static Rect ScreenPixels(Mesh mesh, int subMesh, Shader shader, in Matrix4x4 mvp, in State state)
     {
-        if (!shader.KeepsVerticesInPlace) return Area(state);
-        return mesh.SubMeshBox(subMesh, out var min, out var max) ? ScreenPixels(min, max, mvp, state) : default;
+        if (shader.KeepsVerticesInPlace)
+            return mesh.SubMeshBox(subMesh, out var min, out var max) ? ScreenPixels(min, max, 0f, mvp, state) : default;
+        if (shader.Placement is { } placement)
+            return mesh.SubMeshPlacedBox(subMesh, placement, out var min, out var max, out float pixels) ? ScreenPixels(min, max, pixels, mvp, state) : default;
+        return Area(state);
     }
 
     private static Rect Area(in State state) => state.Scissored ? Rect.Intersect(state.Viewport, state.Scissor) : state.Viewport;
 
-    /// <summary>The pixels a mesh-space box covers once projected, within the viewport and scissor.</summary>
-    private static Rect ScreenPixels(Vector3 min, Vector3 max, in Matrix4x4 mvp, in State state)
+    /// <summary>The pixels a mesh-space box covers once projected, `pushed` pixels wider, within the viewport and scissor.</summary>
+    private static Rect ScreenPixels(Vector3 min, Vector3 max, float pushed, in Matrix4x4 mvp, in State state)
     {
         var view = state.Viewport;
         var area = Area(state);
@@ -95,7 +122,7 @@ internal sealed partial class DrawLog
             if (!(clip.W > 1e-6f) || !float.IsFinite(clip.X) || !float.IsFinite(clip.Y)) return area;
             box.Add(view.x + (clip.X / clip.W * 0.5f + 0.5f) * view.width, view.y + (clip.Y / clip.W * 0.5f + 0.5f) * view.height);
         }
-        var pixels = box.ToRect(EdgePixels);
+        var pixels = box.ToRect(EdgePixels + pushed);
         return Rect.Intersect(pixels, area);
     }
 

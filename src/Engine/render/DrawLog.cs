@@ -213,11 +213,13 @@ internal sealed partial class DrawLog : IGraphicsBackend
     }
 
     /// <summary>Sends commands [from, count); with a limit, screen draws and clears reach only the pixels inside it.</summary>
-    private void Send(IGraphicsBackend to, int from, int count, bool withPixels, Rect? limit)
+    private void Send(IGraphicsBackend to, int from, int count, bool withPixels, DamageRegion? limit)
     {
         bool onScreen = from >= count || _commands[from].Before.Target == null;
         Rect? scissor = from < count && _commands[from].Before.Scissored ? _commands[from].Before.Scissor : null;
-        if (limit != null && onScreen) to.SetScissor(Limited(scissor, limit.Value));
+        // What the backend was last told, while the limit narrows the screen's scissor to each of its rectangles in turn.
+        Rect? sent = scissor;
+        bool sentKnown = false;
         for (int i = from; i < count; i++)
         {
             ref readonly var c = ref _commands[i];
@@ -225,29 +227,51 @@ internal sealed partial class DrawLog : IGraphicsBackend
             {
                 case Kind.Target:
                     to.SetRenderTarget(c.Target);
-                    bool wasOnScreen = onScreen;
                     onScreen = c.Target == null;
-                    // The scissor is the context's, not the target's: the limit goes with the screen.
-                    if (limit != null && onScreen != wasOnScreen) to.SetScissor(onScreen ? Limited(scissor, limit.Value) : scissor);
                     break;
                 case Kind.Viewport: to.SetViewport(c.Rect); break;
                 case Kind.Scissor:
                     scissor = c.HasRect ? c.Rect : null;
-                    to.SetScissor(limit != null && onScreen ? Limited(scissor, limit.Value) : scissor);
+                    if (limit != null) break;
+                    to.SetScissor(scissor);
                     break;
                 case Kind.Stencil: to.SetStencil(c.Stencil, c.Reference); break;
                 case Kind.ColorMask: to.SetColorMask(c.Mask); break;
                 case Kind.EdgeLines: to.SetEdgeLines(c.HasRect); break;
                 case Kind.Clear when withPixels:
                     if (limit == null || !onScreen) to.Clear(c.ClearMask, c.Color, c.Rect);
-                    else if (Rect.Intersect(c.Rect, limit.Value) is { width: > 0, height: > 0 } part) to.Clear(c.ClearMask, c.Color, part);
+                    else
+                        foreach (var r in limit.Rects)
+                            if (Rect.Intersect(c.Rect, r) is { width: > 0, height: > 0 } part) to.Clear(c.ClearMask, c.Color, part);
                     break;
                 case Kind.Draw when withPixels && c.Mesh.IsAlive():
-                    if (limit == null || !onScreen || c.Pixels.Overlaps(limit.Value))
+                    if (limit == null)
                         to.DrawMesh(c.Mesh!, c.SubMesh, c.Model, c.View, c.Projection, c.Material!, c.MainTexture);
+                    else if (!onScreen)
+                    {
+                        // The scissor is the context's, not the target's: off the screen the limit does not apply.
+                        SetScissor(to, scissor, ref sent, ref sentKnown);
+                        to.DrawMesh(c.Mesh!, c.SubMesh, c.Model, c.View, c.Projection, c.Material!, c.MainTexture);
+                    }
+                    else
+                        foreach (var r in limit.Rects)
+                        {
+                            if (!c.Pixels.Overlaps(r)) continue;
+                            SetScissor(to, Limited(scissor, r), ref sent, ref sentKnown);
+                            to.DrawMesh(c.Mesh!, c.SubMesh, c.Model, c.View, c.Projection, c.Material!, c.MainTexture);
+                        }
                     break;
             }
         }
+        // What follows the frame's commands is drawn in the frame's own last scissor.
+        if (limit != null) SetScissor(to, scissor, ref sent, ref sentKnown);
+    }
+
+    private static void SetScissor(IGraphicsBackend to, Rect? pixels, ref Rect? sent, ref bool sentKnown)
+    {
+        if (sentKnown && sent == pixels) return;
+        to.SetScissor(pixels);
+        (sent, sentKnown) = (pixels, true);
     }
 
     private static Rect Limited(Rect? scissor, Rect limit) => scissor is { } s ? Rect.Intersect(s, limit) : limit;

@@ -34,6 +34,17 @@ public sealed class Shader : EngineObject
     /// <summary>Its vertex stage places each vertex at its position through the mvp matrix, and nowhere else.</summary>
     internal bool KeepsVerticesInPlace { get; }
 
+    /// <summary>Where its vertex stage draws vertices, when it does not keep them in place and says so (PlacesVertices).</summary>
+    internal VertexPlacement? Placement { get; private set; }
+
+    /// <summary>Declares where this shader's vertex stage draws vertices, if not in place (see VertexPlacement); UV sets are 0 to 2.</summary>
+    public void PlacesVertices(VertexPlacement placement)
+    {
+        if (placement.OffsetUv is < 0 or > 2 || placement.PixelsUv is < -1 or > 2)
+            throw new ArgumentOutOfRangeException(nameof(placement), $"UV sets are 0 to 2 (and -1 for no push in pixels): {placement}.");
+        if (!KeepsVerticesInPlace) Placement = placement;
+    }
+
     /// <summary>
     /// A program that draws exactly what this one draws when its "_MainTex" is the plain white
     /// texture, without sampling it; null when the shader has none (content shaders).

@@ -31,6 +31,16 @@ public class KeptScreenTests
         ["vertices rewritten"] = (s, f) => s.RightMesh.SetVertices(Quad(2f + 0.3f * f, -1f, 1f + 0.2f * f)),
         ["colours rewritten in place"] = (s, f) => s.RightMesh.SetColors(Enumerable.Repeat(new Color(0.2f * f, 0.5f, 0.1f, 1f), 4).ToArray()),
         ["vertex stage moves them"] = (s, f) => s.MovingMesh.SetUVs(1, Enumerable.Repeat(new Vector2(2.4f * f, 0.8f * f), 4).ToArray()),
+        ["declared vertex stage moves them"] = (s, f) =>
+        {
+            s.Moving.sharedMaterial!.shader.PlacesVertices(new VertexPlacement(OffsetUv: 1, PixelsUv: -1));
+            s.MovingMesh.SetUVs(1, Enumerable.Repeat(new Vector2(2.4f * f, 0.8f * f), 4).ToArray());
+        },
+        ["two changes far apart"] = (s, f) =>
+        {
+            s.Image.color = new Color(0.1f * f, 0.3f, 0.9f, 1f);
+            s.RightMesh.SetColors(Enumerable.Repeat(new Color(0.2f * f, 0.5f, 0.1f, 1f), 4).ToArray());
+        },
         ["canvas colour"] = (s, f) => s.Image.color = new Color(0.1f * f, 0.3f, 0.9f, 1f),
         ["canvas moved"] = (s, f) => s.Image.rectTransform!.anchoredPosition = new Vector2(-300 + 41 * f, 100 - 17 * f),
         ["canvas graphic off"] = (s, _) => s.Image.enabled = false,
@@ -103,6 +113,65 @@ public class KeptScreenTests
         // From x 300-380, y 430-490 to 41 pixels right and 17 down; the rest of its canvas stays.
         var (x0, y0, x1, y1) = touched[2];
         Assert.True(x0 >= 297 && y0 >= 410 && x1 <= 424 && y1 <= 493 && x0 <= 300 && x1 >= 421, $"redrawn ({x0}, {y0}) to ({x1}, {y1})");
+    }
+
+    [Fact]
+    public void Two_changes_far_apart_redraw_their_own_pixels_not_the_box_around_both()
+    {
+        // The second frame that shows the changes (the first one also builds what changes).
+        Run("two changes far apart", keep: true, out var written, out var touched);
+        Run("canvas colour", keep: true, out var imageOnly, out _);
+        Run("colours rewritten in place", keep: true, out var quadOnly, out _);
+        var (x0, y0, x1, y1) = touched[4];
+        Assert.Equal(imageOnly[4] + quadOnly[4], written[4]);
+        Assert.True(written[4] * 4 < (long)(x1 - x0) * (y1 - y0), $"{written[4]} pixels redrawn in a box of {x1 - x0}x{y1 - y0}");
+    }
+
+    [Fact]
+    public void A_vertex_stage_that_says_where_it_draws_redraws_only_around_its_draw()
+    {
+        Run("vertex stage moves them", keep: true, out var unknown, out var everywhere);
+        Run("declared vertex stage moves them", keep: true, out var declared, out _);
+        // Unknown, it may have drawn anywhere: its whole viewport again. Declared: the quad, where
+        // it was and went (and the render texture that shows it).
+        Assert.Equal((0, 0, 1280, 720), everywhere[4]);
+        Assert.True(declared[4] > 0 && declared[4] * 8 < unknown[4], $"{declared[4]} pixels redrawn, {unknown[4]} when unknown");
+    }
+
+    [Fact]
+    public void A_rewrite_redraws_only_the_sub_meshes_whose_vertices_it_touched()
+    {
+        using var world = new TestWorld();
+        var screen = new PixelScreen(keep: true);
+        Backends.UseGraphics(screen);
+        var scene = Build();
+        // Its picture would change with the mesh's: only the screen's own draws are looked at here.
+        scene.TextureCamera.enabled = false;
+        // One mesh, two sub-meshes far apart: the second drawn by a vertex stage that moves its vertices.
+        var mesh = new Mesh("two parts");
+        mesh.SetVertices(Quad(-4f, -3f, 0.5f).Concat(Quad(3f, 3f, 0.5f)).ToArray());
+        mesh.SetColors(Enumerable.Repeat(Color.white, 8).ToArray());
+        mesh.SetUVs(0, new Vector2[8]);
+        mesh.SetUVs(1, new Vector2[8]);
+        mesh.SetUVs(2, new Vector2[8]);
+        mesh.subMeshCount = 2;
+        mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
+        mesh.SetTriangles(new[] { 4, 5, 6, 4, 6, 7 }, 1);
+        var go = new GameObject("two parts");
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterials = [new Material(Shader.Find("Sprites/Default")!), scene.Moving.sharedMaterial!];
+        for (int f = 0; f < 3; f++) world.Step();
+        var colours = new Color[4];
+        var positions = Quad(-4f, -3f, 0.5f);
+        var uvs = new Vector2[4];
+        for (int f = 1; f <= 2; f++)
+        {
+            Array.Fill(colours, new Color(0.3f * f, 0.2f, 0.1f, 1f));
+            mesh.SetVertexRange(0, positions, colours, uvs, uvs, uvs);
+            world.Step();
+            var (x0, y0, x1, y1) = screen.Touched;
+            Assert.True((long)(x1 - x0) * (y1 - y0) < 1280 * 720 / 16, $"frame {f}: redrawn ({x0}, {y0}) to ({x1}, {y1})");
+        }
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public class ColorPaintComponent : PaintComponent
             {
                 var shader = Shader.Find(ShaderName);
                 if (shader == null) return null;
+                // Its vertex stage draws a vertex at its position plus its stroke offset (uv2), then
+                // pushes fringe copies along uv by at most that vector's length in pixels.
+                shader.PlacesVertices(new VertexPlacement(OffsetUv: 1, PixelsUv: 0));
                 new PaintMaterial(m_MainMaterial, 5, shader);
             }
             m_material = m_MainMaterial.m_material!.availableSlot(out m_slot);
