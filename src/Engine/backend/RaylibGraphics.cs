@@ -27,6 +27,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         public int[] Offsets = Array.Empty<int>();
         // Sub-meshes whose every vertex is fully opaque; drawn untextured they need no blending.
         public bool[] Opaque = Array.Empty<bool>();
+        // Sub-meshes whose every vertex is fully transparent: the built-in shaders discard all they would draw.
+        public bool[] Unseen = Array.Empty<bool>();
         // The opaque quad each sub-mesh starts with, if any: over the whole viewport it is sent as a clear.
         public CoveringQuad?[] Covering = Array.Empty<CoveringQuad?>();
         // Each sub-mesh's runs with and without the texture, for the texture it was last drawn with.
@@ -245,6 +247,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (count == 0) return;
         int first = m.Offsets[subMesh];
         var shader = material.shader;
+        // Discarded fragments write nothing, not even the stencil: software GL would still shade every one.
+        if (m.Unseen[subMesh] && shader.Untextured != null) return;
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
         var projection = _flipped ? projectionAsGiven * FlipY : projectionAsGiven;
         var mvp = model * view * projection;
@@ -789,6 +793,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         {
             handle.Offsets = new int[mesh.subMeshCount];
             handle.Opaque = new bool[mesh.subMeshCount];
+            handle.Unseen = new bool[mesh.subMeshCount];
             handle.Covering = new CoveringQuad?[mesh.subMeshCount];
             handle.Runs = new SubMeshRuns?[mesh.subMeshCount];
             handle.Reordered = new bool[mesh.subMeshCount];
@@ -797,7 +802,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         FindCoveringQuads(mesh, handle);
 
         int vertexBytes = FillVertices(mesh);
-        int indexBytes = FillIndices(mesh, handle.Offsets, handle.Opaque);
+        int indexBytes = FillIndices(mesh, handle.Offsets, handle.Opaque, handle.Unseen);
         // A mesh that changes every frame (a moving canvas) keeps its buffers while it fits in them.
         if (handle.Vao != 0 && vertexBytes <= handle.VertexBytes && indexBytes <= handle.IndexBytes)
         {
@@ -839,9 +844,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var colors = mesh.Colors;
         for (int s = 0; s < handle.Opaque.Length; s++)
         {
-            bool opaque = true;
-            foreach (int index in mesh.Indices(s)) opaque &= (uint)index >= (uint)colors.Length || Color.ToByte(colors[index].a) == 255;
+            bool opaque = true, unseen = true;
+            foreach (int index in mesh.Indices(s))
+            {
+                byte alpha = (uint)index < (uint)colors.Length ? Color.ToByte(colors[index].a) : (byte)255;
+                opaque &= alpha == 255;
+                unseen &= alpha == 0;
+            }
             handle.Opaque[s] = opaque;
+            handle.Unseen[s] = unseen;
         }
         FindCoveringQuads(mesh, handle);
         return true;
@@ -885,8 +896,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         return Math.Max(n, 1) * VertexStride;
     }
 
-    /// <summary>Packs every sub-mesh's indices one after another (noting which sub-meshes are opaque); returns their size in bytes.</summary>
-    private int FillIndices(Mesh mesh, int[] offsets, bool[] opaque)
+    /// <summary>Packs every sub-mesh's indices one after another (noting which sub-meshes are opaque, and which unseen); returns their size in bytes.</summary>
+    private int FillIndices(Mesh mesh, int[] offsets, bool[] opaque, bool[] unseen)
     {
         int total = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.GetIndexCount(s);
@@ -895,13 +906,17 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             offsets[s] = at;
-            bool allOpaque = true;
+            bool allOpaque = true, allUnseen = true;
             foreach (int index in mesh.Indices(s))
             {
                 _indexScratch[at++] = (uint)index;
-                allOpaque &= (uint)index < (uint)vertices && _vertexScratch[index * VertexStride + 39] == 255;
+                // An index past the vertices is neither (such a mesh is not drawn).
+                int alpha = (uint)index < (uint)vertices ? _vertexScratch[index * VertexStride + 39] : -1;
+                allOpaque &= alpha == 255;
+                allUnseen &= alpha == 0;
             }
             opaque[s] = allOpaque;
+            unseen[s] = allUnseen;
         }
         return Math.Max(total, 1) * sizeof(uint);
     }
