@@ -46,14 +46,6 @@ internal sealed class DamageRegion
         if (Count > MostRects) MergeCheapestPair();
     }
 
-    /// <summary>Whether a draw's pixels reach the region.</summary>
-    public bool Overlaps(Rect pixels)
-    {
-        foreach (var r in Rects)
-            if (pixels.Overlaps(r)) return true;
-        return false;
-    }
-
     private void MergeCheapestPair()
     {
         int a = 0, b = 1;

@@ -218,7 +218,7 @@ internal sealed partial class DrawLog : IGraphicsBackend
         bool onScreen = from >= count || _commands[from].Before.Target == null;
         Rect? scissor = from < count && _commands[from].Before.Scissored ? _commands[from].Before.Scissor : null;
         // What the backend was last told, while the limit narrows the screen's scissor to each of its rectangles in turn.
-        Rect? sent = scissor;
+        Rect? sent = null;
         bool sentKnown = false;
         for (int i = from; i < count; i++)
         {
