@@ -1,6 +1,7 @@
 // A picture of a drag step: it pulses in its turn round the step's ring, follows the finger in
 // the holder (growing while the finger is over the board), and on release settles into the
-// board's next slot, or goes back where it was and pulses again.
+// board's next slot, or goes back where it was and pulses again. An item keeps its pulse tweens
+// and plays them again, so a pulse once warm makes nothing; a pulse at rest leaves the hub's list.
 using System.Collections;
 using System.Numerics;
 using Peliaro.Core;
@@ -21,6 +22,10 @@ public partial class AdminFormHelper
         public ItemRenderer? next;
         public ItemRenderer? previous;
         private readonly Tween?[] m_tweens = new Tween?[3];
+        // Two, for the last paper of a ring, whose pulse starts again from its own end: a tween
+        // restarted in its own end handler takes its first step at once, a frame before a new one.
+        private readonly Tween?[] m_pulses = new Tween?[2];
+        private Tween? m_endingPulse;
         private bool m_callToActionIsRunning;
         private bool m_isDragging;
         private Vector2 m_lastTouch;
@@ -51,15 +56,25 @@ public partial class AdminFormHelper
         public void StartCallToAction()
         {
             m_callToActionIsRunning = true;
-            m_tweens[0] = GameController.TweenTo(gameObject, 0.5f, TweenCore.LocScale(m_initialScale * 1.2f), TweenCore.SineOut, TweenCore.Repeat(1),
-                TweenCore.Yoyo(true), TweenCore.OnReverseComplete(m_onCallToActionComplete));
+            int i = freePulse();
+            var pulse = m_pulses[i];
+            if (!pulse.IsAlive())
+            {
+                m_pulses[i] = GameController.TweenTo(gameObject, 0.5f, TweenCore.LocScale(m_initialScale * 1.2f), TweenCore.SineOut, TweenCore.Repeat(1),
+                    TweenCore.Yoyo(true), TweenCore.AutoKill(false), TweenCore.OnReverseComplete(m_onCallToActionComplete));
+                return;
+            }
+            // Joined again as the newest of the hub's tweens, it takes its first step in the next frame, as a new one would.
+            pulse.controller = null;
+            pulse.Restart();
+            pulse.controller = GameController.Behaviour;
         }
 
         public ItemRenderer StopCallToAction()
         {
             if (!m_callToActionIsRunning) return this;
             m_callToActionIsRunning = false;
-            destroyTween(0);
+            foreach (var pulse in m_pulses) rest(pulse);
             GameController.TweenTo(gameObject, 0.5f, TweenCore.LocScale(m_initialScale), TweenCore.SineIn);
             return this;
         }
@@ -67,7 +82,26 @@ public partial class AdminFormHelper
         public void OnCallToActionComplete(TweenEvent e)
         {
             m_callToActionIsRunning = false;
+            var pulse = (Tween)e.tween;
+            rest(pulse);
+            m_endingPulse = pulse;
             next?.StartCallToAction();
+            m_endingPulse = null;
+        }
+
+        // The kept pulse to play: the first, unless it plays or is the one ending now.
+        private int freePulse()
+        {
+            var first = m_pulses[0];
+            return first.IsAlive() && (first.controller != null || ReferenceEquals(first, m_endingPulse)) ? 1 : 0;
+        }
+
+        // Stopped where it is, out of the hub's list until played again.
+        private static void rest(Tween? pulse)
+        {
+            if (!pulse.IsAlive()) return;
+            pulse.Stop();
+            pulse.controller = null;
         }
 
         public void OnPointerDown(PointerEventData eventData)

@@ -1,7 +1,7 @@
 // Frames of the paperwork activities allocate nothing once warm while they wait for the learner:
 // the phone on its home screen and with its spellings shown, the form with a field forward and
-// its wheels dragged, the folder's papers pulsing in turn (only a frame that starts the next
-// pulse makes its tween) and a paper carried over the folder and off it.
+// its wheels dragged, the folder's papers pulsing in turn and a paper carried over the folder and
+// off it, and the last paper pulsing alone, in the rhythm the papers took in turn.
 using System.Numerics;
 using Peliaro.Activities.Work;
 using Peliaro.Content;
@@ -82,23 +82,24 @@ public sealed class PaperworkAllocationTests : IDisposable
     }
 
     [Fact]
-    public void The_papers_pulsing_and_one_carried_over_the_folder_allocate_only_to_start_a_pulse()
+    public void The_papers_pulsing_in_turn_and_one_carried_over_the_folder_allocate_nothing()
     {
-        var admin = Open<AdminFormHelper>("level7_activity3");
-        var step = admin.gameSteps!;
-        _world.StepUntil(() => step.gameObject.activeInHierarchy && GameController.touchEnabled && step.items[0].callToActionIsRunning, 6000);
-        _world.Step(120);
-        // A pulse's tween is made in the frame that starts it and takes its first step in the next.
-        bool startedBefore = false;
-        for (int frame = 0; frame < 180; frame++)
+        var step = OpenPapers();
+        // Each paper's first pulse makes the tween it plays again after.
+        _world.Step(PulseFrames * step.items.Count + 30);
+        var running = new bool[step.items.Count];
+        int starts = 0;
+        Assert.Equal(0, Allocations.During(() =>
         {
-            bool[] before = Array.ConvertAll(step.items.ToArray(), i => i.callToActionIsRunning);
-            long bytes = Allocations.During(() => _world.Step());
-            bool started = false;
-            for (int k = 0; k < before.Length; k++) started |= !before[k] && step.items[k].callToActionIsRunning;
-            Assert.True(bytes == 0 || started || startedBefore, $"frame {frame} allocated {bytes} B without starting a pulse");
-            startedBefore = started;
-        }
+            for (int frame = 0; frame < 4 * PulseFrames; frame++)
+            {
+                for (int k = 0; k < running.Length; k++) running[k] = step.items[k].callToActionIsRunning;
+                _world.Step();
+                for (int k = 0; k < running.Length; k++)
+                    if (!running[k] && step.items[k].callToActionIsRunning) starts++;
+            }
+        }));
+        Assert.True(starts >= 3, $"{starts} pulses started");
 
         var paper = step.items[1];
         var pointer = _world.Pointer;
@@ -120,5 +121,66 @@ public sealed class PaperworkAllocationTests : IDisposable
         _world.Step();
         pointer.Held = false;
         _world.Step();
+    }
+
+    [Fact]
+    public void The_last_paper_pulsing_alone_keeps_the_rhythm_of_the_turns_and_allocates_nothing()
+    {
+        var step = OpenPapers();
+        var turns = Intervals(PulseRises(step, 4 * PulseFrames));
+        var learner = new Learner(_world);
+        var last = step.items[^1];
+        for (int k = 0; k < step.items.Count - 1; k++)
+        {
+            var paper = step.items[k];
+            learner.DragTo(paper.gameObject, step.board!.gameObject);
+            learner.WaitFor(() => !paper.enabled, "the paper in the folder");
+        }
+        _world.StepUntil(() => last.callToActionIsRunning, 600);
+        // Its pulse now starts again from its own end; the second time it makes its other tween.
+        _world.Step(2 * PulseFrames + 30);
+        Assert.Equal(0, Allocations.During(() => _world.Step(4 * PulseFrames)));
+        var alone = Intervals(PulseRises(step, 4 * PulseFrames));
+        Assert.NotEmpty(turns);
+        Assert.NotEmpty(alone);
+        Assert.All(turns.Concat(alone), gap => Assert.Equal(turns[0], gap));
+    }
+
+    // About one pulse: half a second up, half a second back, and the frames that hand it on.
+    private const int PulseFrames = 63;
+
+    private AdminFormHelper.GameStep OpenPapers()
+    {
+        var step = Open<AdminFormHelper>("level7_activity3").gameSteps!;
+        _world.StepUntil(() => step.gameObject.activeInHierarchy && GameController.touchEnabled && step.items[0].callToActionIsRunning, 6000);
+        return step;
+    }
+
+    // The frames at which a paper starts growing from rest.
+    private List<int> PulseRises(AdminFormHelper.GameStep step, int frames)
+    {
+        var rises = new List<int>();
+        var before = new float[step.items.Count];
+        var rest = new bool[step.items.Count];
+        for (int k = 0; k < before.Length; k++) before[k] = step.items[k].transform.localScale.X;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            _world.Step();
+            for (int k = 0; k < before.Length; k++)
+            {
+                float scale = step.items[k].transform.localScale.X;
+                if (scale > before[k] && rest[k]) rises.Add(frame);
+                rest[k] = scale <= before[k];
+                before[k] = scale;
+            }
+        }
+        return rises;
+    }
+
+    private static List<int> Intervals(List<int> frames)
+    {
+        var gaps = new List<int>();
+        for (int i = 1; i < frames.Count; i++) gaps.Add(frames[i] - frames[i - 1]);
+        return gaps;
     }
 }
