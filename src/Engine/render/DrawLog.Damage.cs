@@ -65,7 +65,7 @@ internal sealed partial class DrawLog
             {
                 ref readonly var now = ref _commands[i];
                 ref readonly var before = ref _previous[i];
-                if (now.SameAs(before, vertices: false) && now.Before.SameAs(before.Before)) _damage.Add(Rewritten(now, before));
+                if (now.SameAs(before, vertices: false) && now.Before.SameAs(before.Before)) AddRewritten(now, before);
                 else
                 {
                     _damage.Add(now.Pixels);
@@ -78,23 +78,30 @@ internal sealed partial class DrawLog
             for (int i = head; i < n - tail; i++) _damage.Add(_commands[i].Pixels);
             for (int i = head; i < m - tail; i++) _damage.Add(_previous[i].Pixels);
         }
-        for (int i = 0; i < head; i++) _damage.Add(Rewritten(_commands[i], _previous[i]));
-        for (int k = 0; k < tail; k++) _damage.Add(Rewritten(_commands[n - tail + k], _previous[m - tail + k]));
+        for (int i = 0; i < head; i++) AddRewritten(_commands[i], _previous[i]);
+        for (int k = 0; k < tail; k++) AddRewritten(_commands[n - tail + k], _previous[m - tail + k]);
     }
 
-    /// <summary>The pixels of a draw whose vertices were rewritten in place since its match in the last frame.</summary>
-    private static Rect Rewritten(in Command now, in Command before)
+    /// <summary>Adds the pixels of a draw whose vertices were rewritten in place since its match in the last frame: each rewrite's own.</summary>
+    private void AddRewritten(in Command now, in Command before)
     {
-        if (now.Kind != Kind.Draw || now.VertexVersion == before.VertexVersion || now.Before.Target != null) return default;
-        var shader = now.Material!.shader;
-        bool? touched = now.Mesh!.RewrittenSince(before.VertexVersion, now.SubMesh, out var min, out var max);
-        if (touched == false) return default;
-        if (touched == true && shader.KeepsVerticesInPlace) return ScreenPixels(min, max, 0f, now.Model * now.View * now.Projection, now.Before);
+        if (now.Kind != Kind.Draw || now.VertexVersion == before.VertexVersion || now.Before.Target != null) return;
+        var mesh = now.Mesh!;
+        if (mesh.RewritesKnownSince(before.VertexVersion))
+        {
+            int cursor = 0;
+            if (!mesh.NextRewrite(now.SubMesh, ref cursor, out var min, out var max)) return;
+            if (now.Material!.shader.KeepsVerticesInPlace)
+            {
+                var mvp = now.Model * now.View * now.Projection;
+                do _damage.Add(ScreenPixels(min, max, 0f, mvp, now.Before));
+                while (mesh.NextRewrite(now.SubMesh, ref cursor, out min, out max));
+                return;
+            }
+        }
         // Where a vertex stage moves them, its pixels in both frames hold all it drew.
-        var box = Box.Empty;
-        box.Add(now.Pixels);
-        box.Add(before.Pixels);
-        return box.ToRect();
+        _damage.Add(now.Pixels);
+        _damage.Add(before.Pixels);
     }
 
     private static Rect ScreenPixels(Mesh mesh, int subMesh, Shader shader, in Matrix4x4 mvp, in State state)

@@ -79,26 +79,26 @@ public sealed partial class Mesh
         return min.X <= max.X;
     }
 
+    /// <summary>Whether the rewrites in place since VertexVersion was `vertexVersion` are all counted.</summary>
+    internal bool RewritesKnownSince(int vertexVersion) => _rewritesFrom == vertexVersion;
+
     /// <summary>
-    /// Whether vertices a sub-mesh's triangles may use were rewritten in place since VertexVersion
-    /// was `vertexVersion`, and the box of where they were and went: null when that is not known.
+    /// The next counted rewrite from `cursor` on that reaches vertices a sub-mesh's triangles may
+    /// use, and the box of where they were and went; false when there is none left.
     /// </summary>
-    internal bool? RewrittenSince(int vertexVersion, int subMesh, out Vector3 min, out Vector3 max)
+    internal bool NextRewrite(int subMesh, ref int cursor, out Vector3 min, out Vector3 max)
     {
-        min = new Vector3(float.MaxValue);
-        max = new Vector3(float.MinValue);
-        if (_rewritesFrom != vertexVersion) return null;
         ref var e = ref Extent(subMesh);
-        bool any = false;
-        for (int r = 0; r < _rewriteCount; r++)
+        for (; cursor < _rewriteCount; cursor++)
         {
-            ref readonly var w = ref _rewrites[r];
+            ref readonly var w = ref _rewrites[cursor];
             if (w.To <= e.First || w.From > e.Last || w.Min.X > w.Max.X) continue;
-            min = Vector3.Min(min, w.Min);
-            max = Vector3.Max(max, w.Max);
-            any = true;
+            (min, max) = (w.Min, w.Max);
+            cursor++;
+            return true;
         }
-        return any;
+        (min, max) = (default, default);
+        return false;
     }
 
     /// <summary>The rewrites are counted anew from the current VertexVersion.</summary>
@@ -134,34 +134,72 @@ public sealed partial class Mesh
         return ref e;
     }
 
-    // Before SetVertexRange writes: vertices that change in any channel count where they are and where they go.
+    // Before SetVertexRange writes. Vertices that change in any channel, in runs apart from each
+    // other, each run boxed with every triangle that uses one of its vertices, where it is and
+    // where it goes: a triangle with one vertex moved or recoloured changes all of its pixels.
     private void NoteRewrite(int start, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors,
         ReadOnlySpan<Vector2> uv0, ReadOnlySpan<Vector2> uv1, ReadOnlySpan<Vector2> uv2)
     {
-        var lo = new Vector3(float.MaxValue);
-        var hi = new Vector3(float.MinValue);
         var oldPositions = Positions.Slice(start, positions.Length);
         var oldColors = Colors.Slice(start, positions.Length);
         var oldUv0 = Uvs(0).Slice(start, positions.Length);
         var oldUv1 = Uvs(1).Slice(start, positions.Length);
         var oldUv2 = Uvs(2).Slice(start, positions.Length);
-        int from = int.MaxValue, to = 0;
+        int firstRun = Math.Min(_rewriteCount, MostRewrites - 1);
+        int first = -1, last = -1, run = -1;
         for (int i = 0; i < positions.Length; i++)
         {
             if (oldPositions[i] == positions[i] && oldColors[i] == colors[i] && oldUv0[i] == uv0[i] && oldUv1[i] == uv1[i] && oldUv2[i] == uv2[i]) continue;
-            lo = Vector3.Min(lo, Vector3.Min(oldPositions[i], positions[i]));
-            hi = Vector3.Max(hi, Vector3.Max(oldPositions[i], positions[i]));
-            from = Math.Min(from, start + i);
-            to = start + i + 1;
+            if (run < 0 || i > last + 1) run = StartRewrite(start + i);
+            ref var w = ref _rewrites[run];
+            w.From = Math.Min(w.From, start + i);
+            w.To = Math.Max(w.To, start + i + 1);
+            if (first < 0) first = i;
+            last = i;
         }
-        if (to == 0) return;
-        if (_rewriteCount == MostRewrites)
+        if (first < 0) return;
+        var all = Positions;
+        for (int s = 0; s < _subMeshCount; s++)
         {
-            ref var last = ref _rewrites[MostRewrites - 1];
-            (last.From, last.To, last.Min, last.Max) = (Math.Min(last.From, from), Math.Max(last.To, to), Vector3.Min(last.Min, lo), Vector3.Max(last.Max, hi));
-            return;
+            var indices = Indices(s);
+            for (int t = 0; t + 2 < indices.Length; t += 3)
+            {
+                int a = RunOf(indices[t], start + first, start + last, firstRun), b = RunOf(indices[t + 1], start + first, start + last, firstRun),
+                    c = RunOf(indices[t + 2], start + first, start + last, firstRun);
+                if ((a | b | c) == 0) continue;
+                for (int k = 0; k < 3; k++)
+                {
+                    int r = k == 0 ? a : k == 1 ? b : c;
+                    if (r == 0 || (k > 0 && r == a) || (k > 1 && r == b)) continue;
+                    ref var w = ref _rewrites[r - 1];
+                    for (int v = t; v < t + 3; v++)
+                    {
+                        int i = indices[v];
+                        if ((uint)i >= (uint)all.Length) continue;
+                        var now = i >= start && i < start + positions.Length ? positions[i - start] : all[i];
+                        w.Min = Vector3.Min(w.Min, Vector3.Min(all[i], now));
+                        w.Max = Vector3.Max(w.Max, Vector3.Max(all[i], now));
+                    }
+                }
+            }
         }
-        _rewrites[_rewriteCount++] = new Rewrite { From = from, To = to, Min = lo, Max = hi };
+    }
+
+    // The rewrite (counted from 1) of those from `firstRun` on that vertex `i` changes in; 0 when none.
+    private int RunOf(int i, int first, int last, int firstRun)
+    {
+        if (i < first || i > last) return 0;
+        for (int r = firstRun; r < _rewriteCount; r++)
+            if (i >= _rewrites[r].From && i < _rewrites[r].To) return r + 1;
+        return 0;
+    }
+
+    // A new rewrite, empty; past the most kept, the last one grows instead.
+    private int StartRewrite(int vertex)
+    {
+        if (_rewriteCount == MostRewrites) return MostRewrites - 1;
+        _rewrites[_rewriteCount] = new Rewrite { From = vertex, To = vertex, Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
+        return _rewriteCount++;
     }
 
     private void GrowExtents()

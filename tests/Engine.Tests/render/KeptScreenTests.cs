@@ -29,6 +29,8 @@ public class KeptScreenTests
         ["switched off"] = (s, _) => s.Right.enabled = false,
         ["destroyed"] = (s, f) => { if (f == 1) EngineObject.Destroy(s.Right.gameObject); },
         ["vertices rewritten"] = (s, f) => s.RightMesh.SetVertices(Quad(2f + 0.3f * f, -1f, 1f + 0.2f * f)),
+        // The triangles that share the corner change along their whole edges, far from the corner.
+        ["one corner moved in place"] = (s, f) => s.RightMesh.SetVertexRange(2, [new Vector3(3f + 0.4f * f, 0.3f * f, 0)], [Color.white], [Vector2.One], [default], [default]),
         ["colours rewritten in place"] = (s, f) => s.RightMesh.SetColors(Enumerable.Repeat(new Color(0.2f * f, 0.5f, 0.1f, 1f), 4).ToArray()),
         ["vertex stage moves them"] = (s, f) => s.MovingMesh.SetUVs(1, Enumerable.Repeat(new Vector2(2.4f * f, 0.8f * f), 4).ToArray()),
         ["declared vertex stage moves them"] = (s, f) =>
@@ -175,6 +177,38 @@ public class KeptScreenTests
     }
 
     [Fact]
+    public void One_rewrite_of_two_far_apart_parts_of_a_sub_mesh_redraws_each_part_not_the_box_around_both()
+    {
+        using var world = new TestWorld();
+        var screen = new PixelScreen(keep: true);
+        Backends.UseGraphics(screen);
+        Build().TextureCamera.enabled = false;
+        // Three quads in one sub-mesh, rewritten at once: the first and last recoloured, the middle one as it was.
+        var corners = Quad(-4f, -3f, 0.5f).Concat(Quad(0f, 0f, 0.5f)).Concat(Quad(3.5f, 3f, 0.5f)).ToArray();
+        var mesh = new Mesh("three parts");
+        mesh.SetVertices(corners);
+        mesh.SetColors(Enumerable.Repeat(Color.white, 12).ToArray());
+        mesh.SetUVs(0, new Vector2[12]);
+        mesh.SetUVs(1, new Vector2[12]);
+        mesh.SetUVs(2, new Vector2[12]);
+        mesh.SetTriangles(Enumerable.Range(0, 3).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i)).ToArray(), 0);
+        var go = new GameObject("three parts");
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Sprites/Default")!);
+        for (int f = 0; f < 3; f++) world.Step();
+        var colours = Enumerable.Repeat(Color.white, 12).ToArray();
+        var uvs = new Vector2[12];
+        for (int f = 1; f <= 2; f++)
+        {
+            for (int i = 0; i < 4; i++) colours[i] = colours[8 + i] = new Color(0.3f * f, 0.2f, 0.1f, 1f);
+            mesh.SetVertexRange(0, corners, colours, uvs, uvs, uvs);
+            world.Step();
+            var (x0, y0, x1, y1) = screen.Touched;
+            Assert.True(screen.Written * 8 < (long)(x1 - x0) * (y1 - y0), $"frame {f}: {screen.Written} pixels redrawn in a box of {x1 - x0}x{y1 - y0}");
+        }
+    }
+
+    [Fact]
     public void Drawing_only_the_changes_allocates_nothing_once_warm()
     {
         using var world = new TestWorld();
@@ -269,6 +303,7 @@ public class KeptScreenTests
         mesh.SetColors(Enumerable.Repeat(Color.white, 4).ToArray());
         mesh.SetUVs(0, new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX });
         mesh.SetUVs(1, new Vector2[4]);
+        mesh.SetUVs(2, new Vector2[4]);
         mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
         var go = new GameObject(name);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
