@@ -9,6 +9,7 @@ internal static unsafe class Gl
 {
     private const string Lib = "libGL.so.1";
 
+    public const int Lines = 0x0001;
     public const int Triangles = 0x0004;
     public const int UnsignedByte = 0x1401;
     public const int UnsignedInt = 0x1405;

@@ -2,6 +2,7 @@
 // position, uv, uv2, uv3, byte colour) with 32-bit indices, since Raylib's meshes are 16-bit.
 // Every state change flushes Raylib's batch first so nothing queued is drawn in the wrong state.
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Peliaro.Engine;
@@ -41,6 +42,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         public bool GeometryKept;
         public Vector3[] KeptPositions = Array.Empty<Vector3>();
         public Vector2[] KeptUvs = Array.Empty<Vector2>();
+        // Line indices for the edge lines of opaque plain draws (EdgeLines), for one Version and VertexVersion.
+        public uint EdgeEbo;
+        public int EdgeBytes;
+        public int[] EdgeOffsets = Array.Empty<int>();
+        public int[] EdgeCounts = Array.Empty<int>();
+        public int EdgeVersion = -1, EdgeVertexVersion = -1;
     }
 
     private sealed class SubMeshRuns
@@ -75,6 +82,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
     }
 
     private byte[] _vertexScratch = Array.Empty<byte>();
+    private readonly EdgeLines _edges = new();
+    private readonly List<uint> _edgeIndices = new();
     private uint[] _indexScratch = Array.Empty<uint>();
     private readonly PlainRuns _planner = new();
     private readonly float[] _zeros = new float[1024];
@@ -254,7 +263,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         var mvp = model * view * projection;
         if (_edgeLines)
         {
-            // Lines always blend: their soft sides are what they are drawn for.
+            // Lines always blend: their soft sides are what they are drawn for. Under an opaque
+            // plain fill, the lines its fill covers whatever the view are left out.
+            if (untextured && m.Opaque[subMesh] && IsOpaque(material))
+            {
+                EnsureEdges(mesh, m);
+                if (m.EdgeCounts[subMesh] > 0)
+                    DrawLines(Program(shader.Untextured!), mvp, model, view, projection, material, mainTexture, m, m.EdgeOffsets[subMesh], m.EdgeCounts[subMesh]);
+                return;
+            }
             DrawIndices(untextured ? Program(shader.Untextured!) : Program(shader), true, mvp, model, view, projection, material, mainTexture, m.Vao, first, count);
             return;
         }
@@ -309,6 +326,54 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         Gl.glDrawElements(Gl.Triangles, count, Gl.UnsignedInt, first * sizeof(uint));
         Counts?.EndDraw();
         TearDown(slots, blend);
+    }
+
+    private void DrawLines(ShaderHandle s, in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection,
+        Material material, Texture? mainTexture, MeshHandle m, int first, int count)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int slots = SetUp(s, mvp, model, view, projection, material, mainTexture);
+        Rlgl.EnableVertexArray(m.Vao);
+        // The array keeps its triangles' buffer: the lines' is bound for this draw alone.
+        Rlgl.EnableVertexBufferElement(m.EdgeEbo);
+        Counts?.BeginDraw(s.Id, true, s.Textured);
+        Gl.glDrawElements(Gl.Lines, count, Gl.UnsignedInt, first * sizeof(uint));
+        Counts?.EndDraw();
+        Rlgl.EnableVertexBufferElement(m.Ebo);
+        TearDown(slots, true);
+    }
+
+    private void EnsureEdges(Mesh mesh, MeshHandle m)
+    {
+        if (m.EdgeVersion == mesh.Version && m.EdgeVertexVersion == mesh.VertexVersion) return;
+        (m.EdgeVersion, m.EdgeVertexVersion) = (mesh.Version, mesh.VertexVersion);
+        if (m.EdgeOffsets.Length != mesh.subMeshCount)
+        {
+            m.EdgeOffsets = new int[mesh.subMeshCount];
+            m.EdgeCounts = new int[mesh.subMeshCount];
+        }
+        _edgeIndices.Clear();
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            m.EdgeOffsets[s] = _edgeIndices.Count;
+            m.EdgeCounts[s] = _edges.Append(mesh.Indices(s), mesh.Positions, _edgeIndices);
+        }
+        int bytes = _edgeIndices.Count * sizeof(uint);
+        if (bytes == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(m.Vao);
+        fixed (uint* lines = CollectionsMarshal.AsSpan(_edgeIndices))
+        {
+            if (bytes <= m.EdgeBytes) Rlgl.UpdateVertexBufferElements(m.EdgeEbo, lines, bytes, 0);
+            else
+            {
+                if (m.EdgeEbo != 0) Rlgl.UnloadVertexBuffer(m.EdgeEbo);
+                m.EdgeEbo = Rlgl.LoadVertexBufferElement(lines, bytes, false);
+                m.EdgeBytes = bytes;
+            }
+        }
+        Rlgl.EnableVertexBufferElement(m.Ebo);
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>Makes the program current with the draw's matrices and the material's values; returns the texture slots bound.</summary>
@@ -518,6 +583,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         Rlgl.UnloadVertexArray(m.Vao);
         Rlgl.UnloadVertexBuffer(m.Vbo);
         Rlgl.UnloadVertexBuffer(m.Ebo);
+        if (m.EdgeEbo != 0) Rlgl.UnloadVertexBuffer(m.EdgeEbo);
+        (m.EdgeEbo, m.EdgeBytes, m.EdgeVersion) = (0, 0, -1);
     }
 
     /// <summary>Copies the finished frame aside before it is presented, for SaveScreenshot.</summary>
