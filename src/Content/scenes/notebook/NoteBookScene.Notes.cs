@@ -111,6 +111,7 @@ public static partial class NoteBookScene
         text.raycastTarget = false;
         var caret = UiRecipe.Box(text.transform, ExpressionPage.KListener.CURSOR, 0f, 0f, 4f, 52f).gameObject.AddComponent<Image>();
         caret.color = NoteInk;
+        caret.raycastTarget = false;
         caret.rectTransform!.anchorMin = caret.rectTransform.anchorMax = new Vector2(0f, 1f);
         rect.content = content;
         rect.viewport = viewport;

@@ -102,6 +102,8 @@ public partial class ExpressionPage
         private float m_lastTime;
         private bool m_carretVisible;
         private RectTransform? m_cursor;
+        private Image? m_caret;
+        private Color m_caretColor;
         private bool m_cursorDirty;
         private bool m_initted;
 
@@ -144,6 +146,8 @@ public partial class ExpressionPage
             if (m_initted) return;
             m_initted = true;
             m_cursor = transform.Find(CURSOR) as RectTransform;
+            m_caret = m_cursor?.GetComponent<Image>();
+            if (m_caret != null) m_caretColor = m_caret.color;
             m_textfield = GetComponent<Text>();
             m_view = transform.parent as RectTransform;
             if (m_textfield != null) m_textfield.text = "";
@@ -187,7 +191,11 @@ public partial class ExpressionPage
         private void showCaret(bool shown)
         {
             m_carretVisible = shown;
-            m_cursor?.gameObject.SetActive(shown);
+            // Hidden, the caret stays drawn, fully transparent: a new colour is written over the
+            // old in place, where switching it off would rebuild the page's batch and redraw the screen.
+            if (m_caret == null) return;
+            if (!m_caret.gameObject.activeSelf) m_caret.gameObject.SetActive(true);
+            m_caret.color = shown ? m_caretColor : m_caretColor with { a = 0f };
         }
     }
 }
