@@ -175,7 +175,13 @@ public class WidgetTests
         Assert.True(field.isFocused);
         world.Step();
         var caret = field.textComponent.transform.Find("Caret")!;
-        Assert.True(caret.gameObject.GetComponent<Image>()!.enabled);
+        var image = caret.gameObject.GetComponent<Image>()!;
+        Assert.True(image.enabled);
+        Assert.Equal(field.textComponent.color, image.color);
         Assert.Equal(field.textComponent.characterRects[^1].xMax + 1.5f, caret.localPosition.X, 2);
+        // Its off half: still drawn, fully transparent, so its canvas is rewritten rather than built again.
+        world.Step(31);
+        Assert.True(image.enabled);
+        Assert.Equal(0f, image.color.a);
     }
 }

@@ -23,6 +23,7 @@ public class InputField : Selectable, IPointerClickHandler
     public bool shouldHideMobileInput = true;
 
     private Image? _caret;
+    private Color _caretColor;
     private float _blinkStart;
     private bool _caretDirty = true;
 
@@ -84,7 +85,11 @@ public class InputField : Selectable, IPointerClickHandler
         if (textComponent == null || !textComponent.IsAlive()) return;
         bool visible = isFocused && ((int)((Time.realtimeSinceStartup - _blinkStart) / BlinkSeconds) & 1) == 0;
         var caret = Caret();
-        if (caret.enabled != visible) caret.enabled = visible;
+        // While focused the caret blinks by its colour, fully transparent in the off half: a new
+        // colour is written over the old in place, where switching it would rebuild its canvas's batch.
+        if (caret.enabled != isFocused) caret.enabled = isFocused;
+        var colour = visible ? _caretColor : _caretColor with { a = 0f };
+        if (caret.color != colour) caret.color = colour;
         if (!visible || !_caretDirty) return;
         _caretDirty = false;
         PlaceCaret(caret);
@@ -105,7 +110,7 @@ public class InputField : Selectable, IPointerClickHandler
         go.transform.SetParent(textComponent!.transform, false);
         _caret = go.AddComponent<Image>();
         _caret.raycastTarget = false;
-        _caret.color = textComponent.color;
+        _caret.color = _caretColor = textComponent.color;
         _caret.enabled = false;
         return _caret;
     }
