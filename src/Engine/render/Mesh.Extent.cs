@@ -26,13 +26,16 @@ public sealed partial class Mesh
     private struct Rewrite
     {
         public int From, To;
-        public Vector3 Min, Max;
     }
 
     private SubMeshExtent[] _extents = Array.Empty<SubMeshExtent>();
     private readonly Rewrite[] _rewrites = new Rewrite[MostRewrites];
     private int _rewriteCount;
     private int _rewritesFrom = -1;
+    // Each rewrite's box in each sub-mesh (min, max): the triangles of a sub-mesh that use its
+    // vertices, where they were and went. Laid out for _boxSubMeshes sub-meshes.
+    private Vector3[] _rewriteBoxes = Array.Empty<Vector3>();
+    private int _boxSubMeshes;
 
     /// <summary>The drawing this mesh was last logged in to be drawn (Graphics.Changing).</summary>
     internal int LoggedIn = -1;
@@ -83,17 +86,22 @@ public sealed partial class Mesh
     internal bool RewritesKnownSince(int vertexVersion) => _rewritesFrom == vertexVersion;
 
     /// <summary>
-    /// The next counted rewrite from `cursor` on that reaches vertices a sub-mesh's triangles may
-    /// use, and the box of where they were and went; false when there is none left.
+    /// The next counted rewrite from `cursor` on that reaches triangles of a sub-mesh, and the box
+    /// of where they were and went; false when there is none left.
     /// </summary>
     internal bool NextRewrite(int subMesh, ref int cursor, out Vector3 min, out Vector3 max)
     {
-        ref var e = ref Extent(subMesh);
         for (; cursor < _rewriteCount; cursor++)
         {
-            ref readonly var w = ref _rewrites[cursor];
-            if (w.To <= e.First || w.From > e.Last || w.Min.X > w.Max.X) continue;
-            (min, max) = (w.Min, w.Max);
+            if (subMesh >= _boxSubMeshes)
+            {
+                // Not laid out for this sub-mesh: it may have drawn anywhere.
+                (min, max, cursor) = (new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), _rewriteCount);
+                return true;
+            }
+            int at = 2 * (cursor * _boxSubMeshes + subMesh);
+            (min, max) = (_rewriteBoxes[at], _rewriteBoxes[at + 1]);
+            if (min.X > max.X) continue;
             cursor++;
             return true;
         }
@@ -145,6 +153,7 @@ public sealed partial class Mesh
         var oldUv0 = Uvs(0).Slice(start, positions.Length);
         var oldUv1 = Uvs(1).Slice(start, positions.Length);
         var oldUv2 = Uvs(2).Slice(start, positions.Length);
+        LayOutRewriteBoxes();
         int firstRun = Math.Min(_rewriteCount, MostRewrites - 1);
         int first = -1, last = -1, run = -1;
         for (int i = 0; i < positions.Length; i++)
@@ -171,14 +180,14 @@ public sealed partial class Mesh
                 {
                     int r = k == 0 ? a : k == 1 ? b : c;
                     if (r == 0 || (k > 0 && r == a) || (k > 1 && r == b)) continue;
-                    ref var w = ref _rewrites[r - 1];
+                    int at = 2 * ((r - 1) * _boxSubMeshes + s);
                     for (int v = t; v < t + 3; v++)
                     {
                         int i = indices[v];
                         if ((uint)i >= (uint)all.Length) continue;
                         var now = i >= start && i < start + positions.Length ? positions[i - start] : all[i];
-                        w.Min = Vector3.Min(w.Min, Vector3.Min(all[i], now));
-                        w.Max = Vector3.Max(w.Max, Vector3.Max(all[i], now));
+                        _rewriteBoxes[at] = Vector3.Min(_rewriteBoxes[at], Vector3.Min(all[i], now));
+                        _rewriteBoxes[at + 1] = Vector3.Max(_rewriteBoxes[at + 1], Vector3.Max(all[i], now));
                     }
                 }
             }
@@ -194,12 +203,29 @@ public sealed partial class Mesh
         return 0;
     }
 
-    // A new rewrite, empty; past the most kept, the last one grows instead.
+    // A new rewrite, empty in every sub-mesh; past the most kept, the last one grows instead.
     private int StartRewrite(int vertex)
     {
         if (_rewriteCount == MostRewrites) return MostRewrites - 1;
-        _rewrites[_rewriteCount] = new Rewrite { From = vertex, To = vertex, Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
+        _rewrites[_rewriteCount] = new Rewrite { From = vertex, To = vertex };
+        int at = 2 * _rewriteCount * _boxSubMeshes;
+        for (int s = 0; s < _boxSubMeshes; s++)
+            (_rewriteBoxes[at + 2 * s], _rewriteBoxes[at + 2 * s + 1]) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         return _rewriteCount++;
+    }
+
+    /// <summary>
+    /// Lays out the rewrites' boxes for the mesh's sub-meshes, so a mesh about to be rewritten in
+    /// place allocates nothing when it is. Rewrites counted for another number of sub-meshes are
+    /// no longer known: the draws since count their whole pixels.
+    /// </summary>
+    internal void LayOutRewriteBoxes()
+    {
+        if (_boxSubMeshes == _subMeshCount) return;
+        if (_rewriteCount > 0) _rewritesFrom = -1;
+        _rewriteCount = 0;
+        _boxSubMeshes = _subMeshCount;
+        if (_rewriteBoxes.Length < 2 * MostRewrites * _boxSubMeshes) _rewriteBoxes = new Vector3[2 * MostRewrites * _boxSubMeshes];
     }
 
     private void GrowExtents()

@@ -148,6 +148,8 @@ public sealed partial class Canvas
         mesh.SetUVs(2, Uv2);
         mesh.subMeshCount = Math.Max(1, Ranges.Count);
         for (int r = 0; r < Ranges.Count; r++) mesh.SetTriangles(RangeIndices[r], r);
+        // Its graphics are rewritten in place from now on.
+        mesh.LayOutRewriteBoxes();
         _uploadedRevision = _batchRevision;
         _rewrittenFrom = int.MaxValue;
         _rewrittenTo = 0;

@@ -176,31 +176,46 @@ public class KeptScreenTests
         }
     }
 
-    [Fact]
-    public void One_rewrite_of_two_far_apart_parts_of_a_sub_mesh_redraws_each_part_not_the_box_around_both()
+    // Three quads in one sub-mesh, the middle one as it was; or two quads next to each other in
+    // the vertex list, each its own sub-mesh: the first and last recoloured in one rewrite.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_rewrite_of_two_far_apart_parts_redraws_each_part_not_the_box_around_both(bool subMeshEach)
     {
         using var world = new TestWorld();
         var screen = new PixelScreen(keep: true);
         Backends.UseGraphics(screen);
         Build().TextureCamera.enabled = false;
-        // Three quads in one sub-mesh, rewritten at once: the first and last recoloured, the middle one as it was.
-        var corners = Quad(-4f, -3f, 0.5f).Concat(Quad(0f, 0f, 0.5f)).Concat(Quad(3.5f, 3f, 0.5f)).ToArray();
-        var mesh = new Mesh("three parts");
+        var corners = subMeshEach
+            ? Quad(-4f, -3f, 0.5f).Concat(Quad(3.5f, 3f, 0.5f)).ToArray()
+            : Quad(-4f, -3f, 0.5f).Concat(Quad(0f, 0f, 0.5f)).Concat(Quad(3.5f, 3f, 0.5f)).ToArray();
+        int n = corners.Length;
+        var mesh = new Mesh("parts");
         mesh.SetVertices(corners);
-        mesh.SetColors(Enumerable.Repeat(Color.white, 12).ToArray());
-        mesh.SetUVs(0, new Vector2[12]);
-        mesh.SetUVs(1, new Vector2[12]);
-        mesh.SetUVs(2, new Vector2[12]);
-        mesh.SetTriangles(Enumerable.Range(0, 3).SelectMany(q => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i)).ToArray(), 0);
-        var go = new GameObject("three parts");
+        mesh.SetColors(Enumerable.Repeat(Color.white, n).ToArray());
+        mesh.SetUVs(0, new Vector2[n]);
+        mesh.SetUVs(1, new Vector2[n]);
+        mesh.SetUVs(2, new Vector2[n]);
+        int[] QuadIndices(int q) => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * q + i).ToArray();
+        var material = new Material(Shader.Find("Sprites/Default")!);
+        if (subMeshEach)
+        {
+            mesh.subMeshCount = 2;
+            mesh.SetTriangles(QuadIndices(0), 0);
+            mesh.SetTriangles(QuadIndices(1), 1);
+        }
+        else mesh.SetTriangles(Enumerable.Range(0, 3).SelectMany(QuadIndices).ToArray(), 0);
+        mesh.LayOutRewriteBoxes();
+        var go = new GameObject("parts");
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Sprites/Default")!);
+        go.AddComponent<MeshRenderer>().sharedMaterials = subMeshEach ? [material, material] : [material];
         for (int f = 0; f < 3; f++) world.Step();
-        var colours = Enumerable.Repeat(Color.white, 12).ToArray();
-        var uvs = new Vector2[12];
+        var colours = Enumerable.Repeat(Color.white, n).ToArray();
+        var uvs = new Vector2[n];
         for (int f = 1; f <= 2; f++)
         {
-            for (int i = 0; i < 4; i++) colours[i] = colours[8 + i] = new Color(0.3f * f, 0.2f, 0.1f, 1f);
+            for (int i = 0; i < 4; i++) colours[i] = colours[n - 4 + i] = new Color(0.3f * f, 0.2f, 0.1f, 1f);
             mesh.SetVertexRange(0, corners, colours, uvs, uvs, uvs);
             world.Step();
             var (x0, y0, x1, y1) = screen.Touched;
