@@ -261,11 +261,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         bool untextured = shader.Untextured != null && DrawsWhite(material, mainTexture);
         var projection = _flipped ? projectionAsGiven * FlipY : projectionAsGiven;
         var mvp = model * view * projection;
+        // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
+        bool opaqueFill = untextured && m.Opaque[subMesh] && IsOpaque(material);
         if (_edgeLines)
         {
             // Lines always blend: their soft sides are what they are drawn for. Under an opaque
             // plain fill, the lines its fill covers whatever the view are left out.
-            if (untextured && m.Opaque[subMesh] && IsOpaque(material))
+            if (opaqueFill)
             {
                 EnsureEdges(mesh, m);
                 if (m.EdgeCounts[subMesh] > 0)
@@ -285,9 +287,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
         if (untextured)
         {
-            // Blending a fully opaque colour gives that colour exactly; skipping it saves software GL a read per pixel.
-            bool blend = !(m.Opaque[subMesh] && IsOpaque(material));
-            DrawIndices(Program(shader.Untextured!), blend, mvp, model, view, projection, material, mainTexture, m.Vao, first, count);
+            DrawIndices(Program(shader.Untextured!), !opaqueFill, mvp, model, view, projection, material, mainTexture, m.Vao, first, count);
             return;
         }
         var textured = Program(shader);

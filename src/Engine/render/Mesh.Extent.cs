@@ -170,6 +170,9 @@ public sealed partial class Mesh
         var all = Positions;
         for (int s = 0; s < _subMeshCount; s++)
         {
+            // A sub-mesh whose vertices lie apart from the changed ones has no triangle that uses them.
+            ref var e = ref Extent(s);
+            if (e.Last < start + first || e.First > start + last) continue;
             var indices = Indices(s);
             for (int t = 0; t + 2 < indices.Length; t += 3)
             {
@@ -221,6 +224,8 @@ public sealed partial class Mesh
     /// </summary>
     internal void LayOutRewriteBoxes()
     {
+        // A rewrite reads the sub-meshes' extents.
+        if (_extents.Length < _subMeshCount) GrowExtents();
         if (_boxSubMeshes == _subMeshCount) return;
         if (_rewriteCount > 0) _rewritesFrom = -1;
         _rewriteCount = 0;
